@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Salon.Engine.Services;
+
+internal static class LogFormat
+{
+    public static string Line(LogLevel level, string message, object? context)
+    {
+        var tag = level switch
+        {
+            LogLevel.Warning => "WARN ",
+            LogLevel.Error => "ERROR",
+            _ => "INFO ",
+        };
+        var where = context is null ? string.Empty : " [" + Describe(context) + "]";
+        return string.Create(CultureInfo.InvariantCulture, $"{tag}{where} {message}");
+    }
+
+    private static string Describe(object context) => context switch
+    {
+        Scene.EngineObject o => o.IsDestroyed ? "<destroyed>" : o.name,
+        _ => context.ToString() ?? context.GetType().Name,
+    };
+}

@@ -1,0 +1,8 @@
+namespace Salon.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
