@@ -16,9 +16,6 @@ internal static class LogFormat
         return string.Create(CultureInfo.InvariantCulture, $"{tag}{where} {message}");
     }
 
-    private static string Describe(object context) => context switch
-    {
-        Scene.EngineObject o => o.IsDestroyed ? "<destroyed>" : o.name,
-        _ => context.ToString() ?? context.GetType().Name,
-    };
+    // Engine objects describe themselves by name (and as destroyed once gone) through ToString.
+    private static string Describe(object context) => context.ToString() ?? context.GetType().Name;
 }
