@@ -1,0 +1,10 @@
+namespace Salon.Engine.Input;
+
+public enum BatteryStatus
+{
+    Unknown,
+    Charging,
+    Discharging,
+    NotCharging,
+    Full,
+}

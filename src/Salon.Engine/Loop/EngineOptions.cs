@@ -1,0 +1,14 @@
+using Salon.Engine.Input;
+
+namespace Salon.Engine.Loop;
+
+public sealed class EngineOptions
+{
+    public float FixedDeltaTime { get; init; } = 0.02f;
+
+    public int? RandomSeed { get; init; }
+
+    public IWallClock? WallClock { get; init; }
+
+    public IInputSource? InputSource { get; init; }
+}

@@ -1,0 +1,18 @@
+namespace Salon.Engine.Physics2D;
+
+/// <summary>What a collision callback receives: the other collider and its object.</summary>
+public class Collision2D
+{
+    public Collision2D(Collider2D collider, Collider2D otherCollider)
+    {
+        this.collider = collider;
+        this.otherCollider = otherCollider;
+    }
+
+    /// <summary>The other collider of the contact (the one that is not on the receiving object).</summary>
+    public Collider2D collider { get; }
+
+    public Collider2D otherCollider { get; }
+
+    public Scene.GameObject gameObject => collider.gameObject;
+}

@@ -1,0 +1,7 @@
+namespace Salon.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

@@ -1,0 +1,10 @@
+namespace Salon.Engine.Routines;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    Seconds,
+    RealtimeSeconds,
+    FixedUpdate,
+    Poll,
+}
