@@ -1,0 +1,7 @@
+namespace Salon.Desktop.Host;
+
+public enum AdKind
+{
+    Interstitial,
+    Reward,
+}

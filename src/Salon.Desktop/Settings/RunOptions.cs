@@ -1,0 +1,24 @@
+namespace Salon.Desktop.Settings;
+
+/// <summary>How this run goes, as opposed to how the host behaves (<see cref="HostSettings"/>).</summary>
+public sealed class RunOptions
+{
+    public bool Help { get; set; }
+
+    public bool Headless { get; set; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes (headless: 600 frames).</summary>
+    public int? Frames { get; set; }
+
+    public bool DemoAds { get; set; }
+
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    public string? Preset { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    public int ScreenshotAfterFrames { get; set; } = 30;
+}
