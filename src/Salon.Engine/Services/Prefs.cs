@@ -14,6 +14,16 @@ public sealed class Prefs : IDisposable
 {
     public const string FileName = "prefs.db";
 
+    /// <summary>The store of the current engine context, opened in its persistent folder on first use.</summary>
+    public static Prefs Current
+    {
+        get
+        {
+            var context = Loop.EngineContext.Current;
+            return context.GetOrAddSystem(() => Open(EngineServices.Require<Paths>(context)));
+        }
+    }
+
     private readonly object gate = new();
     private readonly Dictionary<string, PrefValue> cache = new(StringComparer.Ordinal);
     private SqliteConnection connection;

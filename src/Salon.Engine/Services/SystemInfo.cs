@@ -9,6 +9,9 @@ namespace Salon.Engine.Services;
 /// </summary>
 public sealed class SystemInfo
 {
+    /// <summary>The facts of the current engine context.</summary>
+    public static SystemInfo Current => EngineServices.Require<SystemInfo>(Loop.EngineContext.Current);
+
     public SystemInfo(CultureInfo? culture = null)
     {
         systemLanguage = LanguageOf(culture ?? CultureInfo.CurrentUICulture);

@@ -15,6 +15,9 @@ public sealed class WebRequests : IDisposable
     private readonly ConcurrentQueue<WebRequest> finished = new();
     private int inFlight;
 
+    /// <summary>The client of the current engine context.</summary>
+    public static WebRequests Current => EngineServices.Require<WebRequests>(Loop.EngineContext.Current);
+
     public WebRequests(HttpMessageHandler? handler = null)
     {
         client = new HttpClient(handler ?? new SocketsHttpHandler
