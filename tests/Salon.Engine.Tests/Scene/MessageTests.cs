@@ -42,9 +42,8 @@ public class MessageTests
             var list = Enumerable.Range(0, receivers).Select(_ => go.AddComponent<Receiver>()).ToList();
             go.SendMessage("OnUse");
             Assert.All(list, r => Assert.Equal(["none"], r.Got));
-            var errors = sink.Lines.Count(l => l.Message.Contains("SendMessage OnUse has no receiver", StringComparison.Ordinal) &&
-                                             l.Message.Length > 0);
-            Assert.Equal(receivers == 0, sink.Lines.Any(l => l.Level == LogLevel.Error && l.Message.Contains("OnUse has no receiver", StringComparison.Ordinal)) && errors > 0);
+            var errorLogged = sink.Lines.Any(l => l.Level == LogLevel.Error && l.Message.Contains("SendMessage OnUse has no receiver", StringComparison.Ordinal));
+            Assert.Equal(receivers == 0, errorLogged);
         }
         finally
         {
