@@ -25,7 +25,7 @@ public sealed class EngineServicesTests : IDisposable
     {
         using var server = new LoopbackServer(c => LoopbackServer.Reply(c, 200, Encoding.UTF8.GetBytes("pong")));
         var request = WebRequests.Current.Get(server.Url("/ping"), 2);
-        var probe = new Scene.GameObject("probe").AddComponent<RoutineProbe>();
+        var probe = new Salon.Engine.Scene.GameObject("probe").AddComponent<RoutineProbe>();
         probe.Wait(request);
 
         engine.Await(request);
