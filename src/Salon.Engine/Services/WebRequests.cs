@@ -111,6 +111,11 @@ public sealed class WebRequests : IDisposable
         {
             request.SetOutcome(WebRequestResult.ConnectionError, 0, e.Message, null, null);
         }
+        catch (Exception e)
+        {
+            // Whatever else goes wrong (a decoder fault), the request must still finish for its waiters.
+            request.SetOutcome(WebRequestResult.DataProcessingError, 0, "Unexpected failure: " + e.Message, null, null);
+        }
 
         finished.Enqueue(request);
     }

@@ -57,12 +57,12 @@ public sealed class ResourceBundle
     }
 
     /// <summary>Reads and decodes in the background; the asset is made on the main thread in a later frame.</summary>
-    public BundleAssetRequest LoadAssetAsync<T>(string assetName)
+    public ResourceRequest LoadAssetAsync<T>(string assetName)
         where T : class => LoadAssetAsync(assetName, typeof(T));
 
-    public BundleAssetRequest LoadAssetAsync(string assetName, Type type)
+    public ResourceRequest LoadAssetAsync(string assetName, Type type)
     {
-        var request = new BundleAssetRequest(assetName, type);
+        var request = new ResourceRequest(assetName, type);
         var entry = FindEntry(assetName, type);
         if (entry is null || loaded.ContainsKey((entry.name, entry.kind)))
         {
