@@ -112,7 +112,7 @@ public sealed class ResourceBundleTests : IDisposable
     {
         var root = Node("root", Node("child"));
         root.components.Add(Component("System.IO.File", "{}"));
-        root.components.Add(Component("TestLayer", """{"sortingOrder": "not a number", "nonexistent": 1, "label": "kept", "target": {"ref": "missing/path"}}"""));
+        root.components.Add(Component("TestLayer", """{"sortingOrder": "not a number", "nonexistent": 1, "count": -1, "label": "kept", "target": {"ref": "missing/path"}}"""));
         var bytes = new BundleWriter("b").Template("t", root).Build();
         using var log = new LogCapture();
 
@@ -126,6 +126,7 @@ public sealed class ResourceBundleTests : IDisposable
         Assert.True(log.HasError("\"System.IO.File\" on \"root\" is not allowed"));
         Assert.True(log.HasError("TestLayer has no field \"nonexistent\""));
         Assert.True(log.HasError("\"missing/path\" names no object"));
+        Assert.True(log.HasError("setting TestLayer.count failed: count must not be negative"));
         Assert.NotNull(template.transform.Find("child"));
     }
 

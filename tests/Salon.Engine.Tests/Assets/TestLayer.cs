@@ -22,5 +22,12 @@ public sealed class TestLayer : Behaviour
 
     public int Hidden => hidden;
 
+    /// <summary>A property with its own check, as engine components have.</summary>
+    public int count
+    {
+        get;
+        set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "count must not be negative");
+    }
+
     public static void EnsureRegistered() => TemplateComponentTypes.Register<TestLayer>();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 using Salon.Engine.Math;
 using Salon.Engine.Rendering;
@@ -47,9 +48,17 @@ public static class TemplateBuilder
         {
             foreach (var (field, value) in node.fields)
             {
-                if (setter is null || !setter(component, field, value, context))
+                try
                 {
-                    context.TrySetMember(component, field, value);
+                    if (setter is null || !setter(component, field, value, context))
+                    {
+                        context.TrySetMember(component, field, value);
+                    }
+                }
+                catch (Exception e) when (e is TargetInvocationException or ArgumentException or InvalidOperationException or FormatException)
+                {
+                    // One refused value (a setter's own check) costs that field, not the whole template.
+                    Log.Error("Template " + templateName + ": setting " + component.GetType().Name + "." + field + " failed: " + (e.InnerException ?? e).Message);
                 }
             }
 
