@@ -123,6 +123,11 @@ public sealed class BundleFetchTests : IDisposable
         Assert.False(missing.isSuccess);
         Assert.Equal("Request timeout", stalled.error);
         Assert.Single(engine.bundles.loadedBundles);
+
+        Assert.NotNull(engine.bundles.LoadFromFile(file, out var error));
+        Assert.Equal(string.Empty, error);
+        Assert.Null(engine.bundles.LoadFromFile(file + ".none", out error));
+        Assert.Contains("could not be read", error, StringComparison.Ordinal);
     }
 
     private async Task Handle(HttpListenerContext context)

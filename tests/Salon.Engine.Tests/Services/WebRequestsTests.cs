@@ -33,8 +33,11 @@ public sealed class WebRequestsTests : IDisposable
         var completedOn = -1;
         request.completed += _ => completedOn = Environment.CurrentManagedThreadId;
 
-        SpinUntil(() => web.pendingCount == 0 || request.isDone, pump: false, limit: 100);
+        // The server answers; without a pump on the main thread the request still is not done.
+        SpinUntil(() => { lock (seen) { return seen.Count > 0; } }, pump: false, limit: 2000);
+        Thread.Sleep(50);
         Assert.False(request.isDone);
+        Assert.Equal(1, web.pendingCount);
 
         PumpUntilDone(request);
         Assert.Equal(WebRequestResult.Success, request.result);
