@@ -10,6 +10,9 @@ public sealed class Application
     private readonly IUrlOpener opener;
     private readonly HashSet<string> allowedSchemes = new(StringComparer.OrdinalIgnoreCase) { "http", "https" };
 
+    /// <summary>The application of the current engine context.</summary>
+    public static Application Current => EngineServices.Require<Application>(Loop.EngineContext.Current);
+
     public Application(string version, RuntimePlatform? platform = null, IUrlOpener? opener = null)
     {
         ArgumentNullException.ThrowIfNull(version);

@@ -11,6 +11,9 @@ public static class ImageCodec
 {
     public const int DefaultJpegQuality = 90;
 
+    /// <summary>Larger images are refused: no picture of the game comes near, and a forged header must not exhaust memory.</summary>
+    public const int MaxDimension = 16384;
+
     /// <summary>Decodes PNG or JPEG bytes; null and an error text when they are no image.</summary>
     public static RgbaImage? Decode(ReadOnlySpan<byte> data, out string error)
     {
@@ -26,6 +29,12 @@ public static class ImageCodec
         if (codec is null)
         {
             error = "Not a PNG or JPEG image (" + data.Length + " bytes)";
+            return null;
+        }
+
+        if (codec.Info.Width > MaxDimension || codec.Info.Height > MaxDimension || (long)codec.Info.Width * codec.Info.Height * 4 > Array.MaxLength)
+        {
+            error = "The image is too large (" + codec.Info.Width + " x " + codec.Info.Height + ")";
             return null;
         }
 

@@ -11,6 +11,9 @@ public sealed class Paths
     public const string DataDirVariable = "SALON_DATA_DIR";
     public const string AppFolderName = "salon";
 
+    /// <summary>The folders of the current engine context.</summary>
+    public static Paths Current => EngineServices.Require<Paths>(Loop.EngineContext.Current);
+
     public Paths(string persistentDataPath, string packagedDataPath, string? cachePath = null)
     {
         persistentDataPath = Path.GetFullPath(persistentDataPath);

@@ -9,10 +9,13 @@ namespace Salon.Engine.Services;
 /// </summary>
 public sealed class SystemInfo
 {
+    /// <summary>The facts of the current engine context.</summary>
+    public static SystemInfo Current => EngineServices.Require<SystemInfo>(Loop.EngineContext.Current);
+
     public SystemInfo(CultureInfo? culture = null)
     {
         systemLanguage = LanguageOf(culture ?? CultureInfo.CurrentUICulture);
-        systemMemorySize = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        systemMemorySize = MemoryMegabytes();
     }
 
     /// <summary>Physical memory (or the container's limit) in megabytes.</summary>
@@ -53,6 +56,29 @@ public sealed class SystemInfo
                 return NetworkReachability.NotReachable;
             }
         }
+    }
+
+    /// <summary>
+    /// The machine's memory from /proc/meminfo, bounded by the runtime's limit (a container's); the
+    /// runtime's figure alone may read 0 before the first collection.
+    /// </summary>
+    private static int MemoryMegabytes()
+    {
+        var runtime = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+        long machine = 0;
+        try
+        {
+            var line = File.Exists("/proc/meminfo") ? File.ReadLines("/proc/meminfo").FirstOrDefault(l => l.StartsWith("MemTotal:", StringComparison.Ordinal)) : null;
+            var digits = line is null ? string.Empty : new string(line.Where(char.IsAsciiDigit).ToArray());
+            machine = long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var kb) ? kb / 1024 : 0;
+        }
+        catch (Exception e) when (Files.IsIoFailure(e))
+        {
+            machine = 0;
+        }
+
+        var megabytes = machine > 0 && runtime > 0 ? System.Math.Min(machine, runtime) : System.Math.Max(machine, runtime);
+        return (int)System.Math.Min(megabytes, int.MaxValue);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Salon.Engine.Rendering;
 using Salon.Engine.Routines;
 
 namespace Salon.Engine.Services;
@@ -46,6 +47,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     /// <summary>The decoded image of a texture request.</summary>
     public RgbaImage? image { get; private set; }
+
+    /// <summary>The texture of a texture request, made on the main thread when the request finishes.</summary>
+    public Texture? texture { get; private set; }
 
     public bool isSuccess => result == WebRequestResult.Success;
 
@@ -99,6 +103,10 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         error = pendingError;
         data = pendingData;
         image = pendingImage;
+        if (image is not null)
+        {
+            texture = new Texture(image.width, image.height, image.pixels, Path.GetFileNameWithoutExtension(url));
+        }
         if (result != WebRequestResult.Success)
         {
             Log.Warning("Web request " + method + " " + url + " failed (" + result + "): " + error);

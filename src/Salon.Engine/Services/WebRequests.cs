@@ -15,6 +15,9 @@ public sealed class WebRequests : IDisposable
     private readonly ConcurrentQueue<WebRequest> finished = new();
     private int inFlight;
 
+    /// <summary>The client of the current engine context.</summary>
+    public static WebRequests Current => EngineServices.Require<WebRequests>(Loop.EngineContext.Current);
+
     public WebRequests(HttpMessageHandler? handler = null)
     {
         client = new HttpClient(handler ?? new SocketsHttpHandler
@@ -107,6 +110,11 @@ public sealed class WebRequests : IDisposable
         catch (Exception e) when (Files.IsIoFailure(e) || e is InvalidOperationException)
         {
             request.SetOutcome(WebRequestResult.ConnectionError, 0, e.Message, null, null);
+        }
+        catch (Exception e)
+        {
+            // Whatever else goes wrong (a decoder fault), the request must still finish for its waiters.
+            request.SetOutcome(WebRequestResult.DataProcessingError, 0, "Unexpected failure: " + e.Message, null, null);
         }
 
         finished.Enqueue(request);

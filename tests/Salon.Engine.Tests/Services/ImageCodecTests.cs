@@ -53,4 +53,14 @@ public sealed class ImageCodecTests
         Assert.Null(ImageCodec.Decode(data, out var error));
         Assert.NotEqual(string.Empty, error);
     }
+
+    [Fact]
+    public void A_header_claiming_a_huge_image_is_refused_before_allocating()
+    {
+        // A well-formed PNG whose header says 100000 x 100000 pixels (40 GB decoded).
+        var forged = Convert.FromHexString("89504e470d0a1a0a0000000d49484452000186a0000186a00806000000a8520bc80000000b49444154789c6360800100000a00017f80745e0000000049454e44ae426082");
+
+        Assert.Null(ImageCodec.Decode(forged, out var error));
+        Assert.Contains("too large", error, StringComparison.Ordinal);
+    }
 }

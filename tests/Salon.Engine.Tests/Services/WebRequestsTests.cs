@@ -33,8 +33,11 @@ public sealed class WebRequestsTests : IDisposable
         var completedOn = -1;
         request.completed += _ => completedOn = Environment.CurrentManagedThreadId;
 
-        SpinUntil(() => web.pendingCount == 0 || request.isDone, pump: false, limit: 100);
+        // The server answers; without a pump on the main thread the request still is not done.
+        SpinUntil(() => { lock (seen) { return seen.Count > 0; } }, pump: false, limit: 2000);
+        Thread.Sleep(50);
         Assert.False(request.isDone);
+        Assert.Equal(1, web.pendingCount);
 
         PumpUntilDone(request);
         Assert.Equal(WebRequestResult.Success, request.result);
@@ -92,10 +95,23 @@ public sealed class WebRequestsTests : IDisposable
         var bad = PumpUntilDone(web.GetTexture(server.Url("/config"), 5));
 
         Assert.Equal(WebRequestResult.Success, good.result);
-        Assert.Equal((4, 3), (good.image!.width, good.image.height));
+        Assert.Equal((4, 3), (good.texture!.width, good.texture.height));
+        Assert.Equal(good.image!.pixels, good.texture.Pixels);
         Assert.Equal(WebRequestResult.DataProcessingError, bad.result);
         Assert.Null(bad.image);
         Assert.NotEqual(string.Empty, bad.error);
+    }
+
+    [Fact]
+    public void Saved_photos_read_back_into_textures_through_file_addresses()
+    {
+        var photo = folder.File("gallery/00000001-juese_01.jpg");
+        Files.WriteAllBytes(photo, ImageCodec.EncodeJpeg(TestImages.Gradient(130, 210), 90, out _));
+
+        var request = PumpUntilDone(web.GetTexture(Files.ToFileUrl(photo), 5));
+
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal((130, 210, "00000001-juese_01"), (request.texture!.width, request.texture.height, request.texture.name));
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public sealed class BundleArchive : IDisposable
                 error = string.Empty;
                 return ReadEntry(entry);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException)
+            catch (Exception e) when (e is InvalidDataException or IOException or ObjectDisposedException)
             {
                 error = source + ": the entry \"" + path + "\" is damaged: " + e.Message;
                 return null;
