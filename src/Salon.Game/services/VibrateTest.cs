@@ -2,6 +2,7 @@ using System.Collections;
 using Halvo;
 using Salon.Engine.Loop;
 using Salon.Engine.Routines;
+using Salon.Engine.Services;
 using Salon.Game.Platform;
 
 namespace Salon.Game.Services;
@@ -65,9 +66,10 @@ public static class VibrateTest
 
     public static void SetVibrationOnOff(bool vibrateOn) => VibrateOn = vibrateOn;
 
+    // Without the preferences store (a bare engine) the setting is at its default.
     private static bool ReadSetting()
     {
-        var prefs = EngineContext.CurrentOrNull?.GetSystem<IPrefsReader>();
-        return (prefs?.GetInt(SettingKey, 1) ?? 1) == 1;
+        var context = EngineContext.CurrentOrNull;
+        return context?.GetSystem<Paths>() is null || Prefs.Current.GetInt(SettingKey, 1) == 1;
     }
 }

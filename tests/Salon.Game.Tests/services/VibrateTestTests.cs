@@ -1,16 +1,11 @@
 using Salon.Engine.Scene;
-using Salon.Game.Platform;
+using Salon.Engine.Services;
 using Salon.Game.Services;
 
 namespace Salon.Game.Tests.Services;
 
 public sealed class VibrateTestTests
 {
-    private sealed class FixedPrefs(int vibrateOn) : IPrefsReader
-    {
-        public int GetInt(string key, int defaultValue) => key == VibrateTest.SettingKey ? vibrateOn : defaultValue;
-    }
-
     private sealed class Buzzer : Behaviour
     {
     }
@@ -97,7 +92,8 @@ public sealed class VibrateTestTests
     public void The_switch_is_read_from_the_setting_when_first_used(int stored, bool on)
     {
         using var scene = new BridgeScene();
-        scene.Host.Context.SetSystem<IPrefsReader>(new FixedPrefs(stored));
+        scene.Host.InstallServices();
+        Prefs.Current.SetInt(VibrateTest.SettingKey, stored);
         Assert.Equal(on, VibrateTest.VibrateOn);
     }
 
@@ -105,6 +101,7 @@ public sealed class VibrateTestTests
     public void Without_a_stored_setting_vibration_is_on()
     {
         using var scene = new BridgeScene();
+        scene.Host.InstallServices();
         Assert.True(VibrateTest.VibrateOn);
     }
 }
