@@ -20,6 +20,7 @@ public sealed class HostCommandLine
         new("--preset", "NAME", "settings preset: " + string.Join(" | ", HostPresets.Names) + " (default " + HostPresets.Default + ")", ApplyRun: (r, v) => r.Preset = v),
         new("--headless", null, "run without a window", ApplyRun: (r, _) => r.Headless = true),
         new("--frames", "N", "quit after N frames", ApplyRun: (r, v) => r.Frames = PositiveInt(v)),
+        new("--missing-sdk", null, "run without the SDK stand-in (every bridge takes its skip path)", ApplyRun: (r, _) => r.MissingSdk = true),
         new("--demo-ads", null, "developer panel: banner, interstitial, rewarded video, toast, vibration", ApplyRun: (r, _) => r.DemoAds = true),
         new("--width", "PX", "window width (default 540)", ApplyRun: (r, v) => r.Width = PositiveInt(v)),
         new("--height", "PX", "window height (default 960)", ApplyRun: (r, v) => r.Height = PositiveInt(v)),
@@ -67,6 +68,9 @@ public sealed class HostCommandLine
     private HostCommandLine(RunOptions run) => Run = run;
 
     public RunOptions Run { get; }
+
+    /// <summary>Every option's name, in the order the help lists them.</summary>
+    public static IReadOnlyList<string> OptionNames { get; } = [.. Table.Select(o => o.Name)];
 
     /// <summary>Parses <paramref name="args"/>; false with a message for an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostCommandLine commandLine, out string error)

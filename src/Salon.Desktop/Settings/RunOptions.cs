@@ -12,6 +12,9 @@ public sealed class RunOptions
 
     public bool DemoAds { get; set; }
 
+    /// <summary>Install no host and no SDK, as on a device without them.</summary>
+    public bool MissingSdk { get; set; }
+
     public int Width { get; set; } = 540;
 
     public int Height { get; set; } = 960;
