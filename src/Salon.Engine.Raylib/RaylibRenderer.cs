@@ -79,6 +79,28 @@ public sealed class RaylibRenderer : RendererBase, IDisposable
         Flush();
     }
 
+    /// <summary>How many of the text's codepoints the font's atlas lacks after loading them (drawn as '?').</summary>
+    public int MissingGlyphs(Rendering.Font? font, string text)
+    {
+        var native = fonts.Get(Resolve(font), text);
+        var missing = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = char.ConvertToUtf32(text, i);
+            if (char.IsHighSurrogate(text[i]))
+            {
+                i++;
+            }
+
+            if (cp >= 32 && !HasGlyph(native, cp))
+            {
+                missing++;
+            }
+        }
+
+        return missing;
+    }
+
     public override Vector2 MeasureText(Rendering.Font? font, float fontSize, ReadOnlySpan<char> text)
     {
         if (text.IsEmpty)
@@ -244,6 +266,12 @@ public sealed class RaylibRenderer : RendererBase, IDisposable
 
     private Rendering.Font Resolve(Rendering.Font? font) =>
         font is null || ReferenceEquals(font, Rendering.Font.Default) ? DefaultFontOverride ?? Rendering.Font.Default : font;
+
+    private static unsafe bool HasGlyph(Raylib_cs.Font native, int codepoint)
+    {
+        var index = RL.GetGlyphIndex(native, codepoint);
+        return index >= 0 && index < native.GlyphCount && native.Glyphs[index].Value == codepoint;
+    }
 
     private static float Spacing(float fontSize) => fontSize / RaylibFontCache.AtlasSize;
 
@@ -438,6 +466,8 @@ public sealed class RaylibRenderer : RendererBase, IDisposable
         }
 
         RL.SetTextureFilter(gpu.Texture, texture.filterMode == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        // Clamp: sprites sit inside atlas pages, and a repeating edge would bleed the far side into filtered borders.
+        RL.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
         gpu.Filter = texture.filterMode;
         return gpu;
     }

@@ -41,8 +41,13 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Why the window cannot open here, or null when it can (a display is set).</summary>
     public static string? WhyNoDisplay() =>
-        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        OperatingSystem.IsLinux()
+            ? WhyNoDisplay(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            : null;
+
+    /// <summary>The same check on given values of DISPLAY and WAYLAND_DISPLAY (Linux).</summary>
+    public static string? WhyNoDisplay(string? display, string? waylandDisplay) =>
+        string.IsNullOrEmpty(display) && string.IsNullOrEmpty(waylandDisplay)
             ? "No display: DISPLAY is not set. Run under a desktop session or xvfb-run, or use the headless host."
             : null;
 
