@@ -390,7 +390,9 @@ public sealed class RaylibRenderer : RendererBase, IDisposable
                 RL.SetShaderValue(p.Native, p.Location("maskFlipV"), (maskGpu?.IsTarget ?? false) != mainIsTarget ? 1 : 0, ShaderUniformDataType.Int);
                 var scale = m.GetTextureScale(Material.MainTex);
                 var offset = m.GetTextureOffset(Material.MainTex);
-                RL.SetShaderValue(p.Native, p.Location("mainST"), new Vector4(scale.X, scale.Y, offset.X, -offset.Y), ShaderUniformDataType.Vec4);
+                // uv' = uv × scale + offset in bottom-up UVs; CPU textures run top-down on the GPU.
+                var offsetY = mainIsTarget ? offset.Y : 1f - scale.Y - offset.Y;
+                RL.SetShaderValue(p.Native, p.Location("mainST"), new Vector4(scale.X, scale.Y, offset.X, offsetY), ShaderUniformDataType.Vec4);
                 break;
             case ShaderKind.Brush:
                 RL.SetShaderValue(p.Native, p.Location("alphaFactor"), m.GetFloat(Material.Alpha), ShaderUniformDataType.Float);
