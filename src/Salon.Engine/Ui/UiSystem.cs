@@ -64,6 +64,7 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
         var s = new UiSystem(context);
         context.AddLoopSystem(s, LoopPhase.LateFrame);
         RenderSystem.For(context).AddOverlay(s);
+        EventSystem.For(context);
         return s;
     });
 
@@ -201,6 +202,14 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
         var p = rt.InverseTransformPoint(world);
         local = new Vector2(p.X, p.Y);
         return true;
+    }
+
+    /// <summary>A screen point in <paramref name="rt"/>'s local rect space, through the canvas above it; false when it has none.</summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rt, Vector2 screenPoint, out Vector2 local)
+    {
+        local = default;
+        var canvas = rt.gameObject.GetComponentInParent<Canvas>();
+        return canvas is not null && For(rt.gameObject.Context).TryScreenToLocal(rt, canvas, screenPoint, out local, out _);
     }
 
     /// <summary>The screen-space box around a rect.</summary>
