@@ -309,7 +309,8 @@ internal sealed class SequenceCore : TweenCore
             return true;
         }
 
-        Log.Warning("A sequence that has started or been killed takes no further steps: " + what + " was dropped");
+        Log.Warning("A sequence that has started or been killed takes no further steps: " + what + " was dropped" +
+            (Id is null ? string.Empty : " (sequence id " + Id + ")"));
         return false;
     }
 

@@ -23,11 +23,11 @@ internal abstract class TweenCore
     internal object? Target;
     internal float Delay;
     internal float LoopDuration;
-    internal int Loops;
+    internal int Loops = 1;
     internal LoopType LoopType;
     internal Ease Ease;
     internal bool Unscaled;
-    internal bool AutoKill;
+    internal bool AutoKill = true;
     internal bool Relative;
     internal Action? OnStart;
     internal Action? OnUpdate;
