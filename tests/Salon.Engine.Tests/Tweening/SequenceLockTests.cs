@@ -1,5 +1,6 @@
 using Salon.Engine.Loop;
 using Salon.Engine.Scene;
+using Salon.Engine.Services;
 using Salon.Engine.Tweening;
 
 namespace Salon.Engine.Tests.Tweening;
@@ -29,7 +30,7 @@ public class SequenceLockTests
         Assert.Equal(1f, late, 4);
         Assert.False(lateCallbackRan);
         Assert.False(sequence.IsActive());
-        Assert.True(log.Contains(Services.LogLevel.Warning, "(sequence id lock-rule-sequence)"));
+        Assert.True(log.Contains(LogLevel.Warning, "(sequence id lock-rule-sequence)"));
     }
 
     [Fact]
@@ -112,7 +113,7 @@ public class SequenceLockTests
     {
         public List<string> Calls = [];
 
-        protected internal override void LateUpdate()
+        protected override void LateUpdate()
         {
             if (Calls.Count == 2)
             {

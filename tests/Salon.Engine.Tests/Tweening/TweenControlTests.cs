@@ -1,5 +1,7 @@
 using System.Collections;
+using Salon.Engine.Math;
 using Salon.Engine.Scene;
+using Salon.Engine.Services;
 using Salon.Engine.Tweening;
 
 namespace Salon.Engine.Tests.Tweening;
@@ -203,15 +205,15 @@ public class TweenControlTests
     {
         using var kit = new TweenTestKit();
         var i = 0;
-        var c = Math.Color.clear;
+        var c = Color.clear;
         var seen = new List<int>();
         Tweens.To(() => i, v => { i = v; seen.Add(v); }, 4, 0.5f).SetEase(Ease.Linear);
-        Tweens.To(() => c, v => c = v, Math.Color.white, 0.5f);
+        Tweens.To(() => c, v => c = v, Color.white, 0.5f);
 
         kit.StepTo(1f);
 
         Assert.Equal([1, 2, 3, 4], seen);
-        Assert.Equal(Math.Color.white, c);
+        Assert.Equal(Color.white, c);
     }
 
     [Fact]
@@ -241,7 +243,7 @@ public class TweenControlTests
         kit.StepTo(1f);
 
         Assert.Equal(1f, x);
-        Assert.True(log.Contains(Services.LogLevel.Error, "callback-boom-7731"));
+        Assert.True(log.Contains(LogLevel.Error, "callback-boom-7731"));
     }
 
     private static IEnumerator Wait(Tween tween, Action resumed)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Engine.Math;
 using Salon.Engine.Scene;
 using Salon.Engine.Tweening;
 
@@ -57,7 +58,7 @@ public class TweenShortcutTests
 
         kit.StepTo(0.5f);
 
-        Assert.Equal(0f, Math.Mathf.DeltaAngle(halfWay, t.eulerAngles.Z), 2);
+        Assert.Equal(0f, Mathf.DeltaAngle(halfWay, t.eulerAngles.Z), 2);
     }
 
     [Fact]
