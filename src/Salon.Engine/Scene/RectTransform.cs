@@ -28,6 +28,10 @@ public class RectTransform : Transform
     private Vector2? rootSize;
     private bool applying;
 
+    // The rect last told to the children: they only need placing again when it changes.
+    private Vector2 notifiedSize = new(float.NaN, float.NaN);
+    private Vector2 notifiedPivot;
+
     public Vector2 anchorMin
     {
         get => anchorMinValue;
@@ -107,6 +111,44 @@ public class RectTransform : Transform
         Apply();
     }
 
+    /// <summary>The lower-left corner of the rect relative to the lower-left anchor.</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPositionValue - (sizeDeltaValue * pivotValue);
+        set
+        {
+            var offset = value - offsetMin;
+            sizeDeltaValue -= offset;
+            anchoredPositionValue += offset * (Vector2.One - pivotValue);
+            Apply();
+        }
+    }
+
+    /// <summary>The upper-right corner of the rect relative to the upper-right anchor.</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPositionValue + (sizeDeltaValue * (Vector2.One - pivotValue));
+        set
+        {
+            var offset = value - offsetMax;
+            sizeDeltaValue += offset;
+            anchoredPositionValue += offset * pivotValue;
+            Apply();
+        }
+    }
+
+    /// <summary>Sets the anchors, pivot, position and size in one go (one layout pass instead of five).</summary>
+    public void SetLayout(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 newPivot, Vector2 newAnchoredPosition, Vector2 newSizeDelta)
+    {
+        anchorMinValue = newAnchorMin;
+        anchorMaxValue = newAnchorMax;
+        pivotValue = newPivot;
+        anchoredPositionValue = newAnchoredPosition;
+        sizeDeltaValue = newSizeDelta;
+        Apply();
+    }
+
+    /// <summary>Sets the size along one axis (0 horizontal, 1 vertical) keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentRect.size;
@@ -170,7 +212,7 @@ public class RectTransform : Transform
         // A direct local position write moves the anchored position by the same amount.
         var reference = AnchorReference();
         anchoredPositionValue = new Vector2(localPosition.X - reference.X, localPosition.Y - reference.Y);
-        NotifyChildren();
+        RectChanged?.Invoke(this);
     }
 
     protected override void OnParentChanged()
@@ -215,6 +257,16 @@ public class RectTransform : Transform
     private void NotifyChildren()
     {
         RectChanged?.Invoke(this);
+
+        // Children are placed from this rect's size and pivot only; a move leaves them where they are.
+        var size = Size;
+        if (size == notifiedSize && pivotValue == notifiedPivot)
+        {
+            return;
+        }
+
+        notifiedSize = size;
+        notifiedPivot = pivotValue;
         foreach (var child in Children)
         {
             if (child is RectTransform rt)

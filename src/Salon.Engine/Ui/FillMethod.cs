@@ -1,0 +1,15 @@
+namespace Salon.Engine.Ui;
+
+/// <summary>
+/// How a filled image reveals itself. Fill origins: horizontal 0 left, 1 right; vertical 0 bottom,
+/// 1 top; radial 90 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; radial 180 and 360
+/// 0 bottom, 1 left, 2 top, 3 right.
+/// </summary>
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial90,
+    Radial180,
+    Radial360,
+}

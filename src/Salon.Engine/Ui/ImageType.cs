@@ -1,0 +1,9 @@
+namespace Salon.Engine.Ui;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Tiled,
+    Filled,
+}

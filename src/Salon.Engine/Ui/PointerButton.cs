@@ -1,0 +1,8 @@
+namespace Salon.Engine.Ui;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

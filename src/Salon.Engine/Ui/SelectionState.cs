@@ -1,0 +1,9 @@
+namespace Salon.Engine.Ui;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
