@@ -1,0 +1,124 @@
+using Salon.Desktop.Host;
+using Salon.Desktop.Overlay;
+using Salon.Desktop.Settings;
+using Salon.Engine.Loop;
+using Salon.Engine.Raylib;
+using Salon.Engine.Services;
+using Salon.Engine.Scene;
+using Salon.Game.Platform;
+
+namespace Salon.Desktop;
+
+/// <summary>
+/// Start-up of the executable: the command line, the folders and settings, one engine with its
+/// services, the host and SDK stand-in, the scene, then the window loop or a headless run.
+/// </summary>
+public static class DesktopApp
+{
+    public const int DefaultHeadlessFrames = 600;
+    public const float HeadlessFrame = 1f / 60f;
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (!HostCommandLine.TryParse(args, out var commandLine, out var error))
+        {
+            errors.WriteLine("Salon: " + error);
+            return 2;
+        }
+
+        var run = commandLine.Run;
+        if (run.Help)
+        {
+            output.Write(HostCommandLine.HelpText());
+            return 0;
+        }
+
+        if (!run.Headless && RaylibWindow.WhyNoDisplay() is { } why)
+        {
+            errors.WriteLine("Salon: cannot open the window. " + why + " (or pass --headless --frames N)");
+            return 1;
+        }
+
+        var paths = Paths.FromEnvironment(args, Environment.GetEnvironmentVariable);
+        Directory.CreateDirectory(paths.persistentDataPath);
+        var store = new HostSettingsStore(paths.persistentDataPath);
+        var settings = store.Load(run.Preset);
+        commandLine.ApplyTo(settings, Environment.GetEnvironmentVariable);
+        Log.Info("Salon: data folder " + paths.persistentDataPath + ", preset " + settings.Preset + ", channel " + settings.Channel + ", environment " + settings.Environment);
+
+        var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
+        using var scope = context.MakeCurrent();
+        EngineServices.Install(context, paths, new Application(settings.VersionName));
+        try
+        {
+            return run.Headless ? RunHeadless(context, run, settings, store, paths) : RunWindow(context, run, settings, store, paths);
+        }
+        finally
+        {
+            EngineServices.Shutdown(context);
+        }
+    }
+
+    private static int RunHeadless(EngineContext context, RunOptions run, HostSettings settings, HostSettingsStore store, Paths paths)
+    {
+        var host = InstallHost(context, run, settings, store, paths, new NullHostOverlay());
+        LoadScene(context, run, host, window: false);
+        var frames = run.Frames ?? DefaultHeadlessFrames;
+        for (var i = 0; i < frames && !context.QuitRequested; i++)
+        {
+            context.Tick(HeadlessFrame);
+        }
+
+        context.Quit();
+        Log.Info("Salon: headless run ended after " + context.TimeState.frameCount + " frames");
+        return 0;
+    }
+
+    private static int RunWindow(EngineContext context, RunOptions run, HostSettings settings, HostSettingsStore store, Paths paths)
+    {
+        using var window = new RaylibWindow(new WindowOptions
+        {
+            Width = run.Width,
+            Height = run.Height,
+            Title = "Salon",
+            ScreenshotPath = run.ScreenshotPath is null ? null : Path.GetFullPath(run.ScreenshotPath),
+            ScreenshotAfterFrames = run.ScreenshotAfterFrames,
+            MaxFrames = run.Frames ?? 0,
+        });
+        window.Open(context);
+        var overlay = WindowHostOverlay.Create();
+        var host = InstallHost(context, run, settings, store, paths, overlay);
+        LoadScene(context, run, host, window: true);
+        window.Run(context);
+        return 0;
+    }
+
+    private static DesktopNativeHost? InstallHost(EngineContext context, RunOptions run, HostSettings settings, HostSettingsStore store, Paths paths, IHostOverlay overlay)
+    {
+        if (run.MissingSdk)
+        {
+            Log.Warning("Salon: running without the SDK stand-in (--missing-sdk)");
+            NativePlatform.Install(context, NativePlatform.Missing);
+            return null;
+        }
+
+        return DesktopNativeHost.Install(context, settings, paths.persistentDataPath, overlay, store);
+    }
+
+    private static void LoadScene(EngineContext context, RunOptions run, DesktopNativeHost? host, bool window)
+    {
+        context.LoadScene(() =>
+        {
+            HostScene.Build();
+            if (run.DemoAds)
+            {
+                new GameObject("DemoAds").AddComponent<DemoAdsScript>().Host = host;
+                if (window)
+                {
+                    DeveloperAdsPanel.Build();
+                }
+            }
+        });
+    }
+}
