@@ -14,6 +14,9 @@ namespace Salon.Desktop.Overlay;
 /// </summary>
 public sealed class DemoAdsScript : Behaviour
 {
+    /// <summary>How long the banner shows on its own before the interstitial.</summary>
+    public const float BannerAloneSeconds = 2f;
+
     public DesktopNativeHost? Host { get; set; }
 
     public string Stage { get; private set; } = "waiting";
@@ -54,7 +57,7 @@ public sealed class DemoAdsScript : Behaviour
 
         Stage = "banner";
         ads.ShowBanner(false);
-        yield return new WaitForSecondsRealtime(1f);
+        yield return new WaitForSecondsRealtime(BannerAloneSeconds);
 
         yield return WaitFor(ads.IsAvailableInterstitial, 10f);
         Stage = "interstitial";
