@@ -97,4 +97,20 @@ public sealed class CallContractTests
         Assert.Equal(string.Empty, CommonUtils.GetChannelName("OTHER_KEY"));
         Assert.Equal("2.0.1", CommonUtils.GetVerName());
     }
+
+    [Fact]
+    public void The_build_values_reach_the_game_from_the_settings_and_never_print()
+    {
+        using var s = new StandIn(st =>
+        {
+            st.IdentityServiceUrl = "https://127.0.0.1:9/";
+            st.IdentitySigningSecret = "0f0f0f0f0f0f0f0f0f0f0f0f0f0f0f0f";
+        });
+        var build = Salon.Game.Platform.NativePlatform.Current.BuildSettings;
+        Assert.Equal("https://127.0.0.1:9/", build.IdentityServiceUrl);
+        Assert.Equal("0f0f0f0f0f0f0f0f0f0f0f0f0f0f0f0f", build.IdentitySigningSecret);
+        Assert.Equal("DesktopAttribution0000", build.AttributionChannelId);
+        Assert.Equal(22, build.AttributionChannelId.Length);
+        Assert.DoesNotContain("0f0f", build.ToString(), StringComparison.Ordinal);
+    }
 }
