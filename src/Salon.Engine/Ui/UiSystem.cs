@@ -349,8 +349,10 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
             pushed = true;
         }
 
-        foreach (var child in t.Children)
+        var kids = t.Children;
+        for (var ci = 0; ci < kids.Count; ci++)
         {
+            var child = kids[ci];
             Collect(child, batch, canvas, hiddenByMask);
         }
 
