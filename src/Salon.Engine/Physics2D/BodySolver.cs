@@ -5,14 +5,14 @@ namespace Salon.Engine.Physics2D;
 /// <summary>
 /// Moves bodies and resolves their collisions: gravity and damping, velocity integration in sub-steps
 /// short enough that a small ball cannot pass through a thin drawn line, and for each touching solid
-/// pair a push apart plus a bounce and friction impulse. Bodies keep their rotation under collisions
-/// (only their angular velocity turns them).
+/// pair a push apart plus a bounce and friction impulse; friction spins circles, so balls roll.
 /// </summary>
 internal sealed class BodySolver
 {
     private const int MaxSubSteps = 8;
     private const float BounceThreshold = 0.5f;
     private const float DefaultFriction = 0.4f;
+    private const float Deg2Rad = MathF.PI / 180f;
 
     public static void ApplyForces(List<Rigidbody2D> bodies, Vector2 gravity, float dt)
     {
@@ -108,9 +108,30 @@ internal sealed class BodySolver
         Move(ba, n * (-push * invA / invSum));
         Move(bb, n * (push * invB / invSum));
 
+        // Friction spins circles (so a ball rolls down a slope); other shapes do not turn under contacts.
+        var sa = a.WorldShapeNow();
+        var sb = b.WorldShapeNow();
+        var ra = Vector2.Zero;
+        var rb = Vector2.Zero;
+        var invIa = 0f;
+        var invIb = 0f;
+        if (ba is not null && invA > 0 && a is CircleCollider2D && sa.Radius > 0)
+        {
+            ra = sa[0] + (n * sa.Radius) - ba.position;
+            invIa = invA / (0.5f * sa.Radius * sa.Radius);
+        }
+
+        if (bb is not null && invB > 0 && b is CircleCollider2D && sb.Radius > 0)
+        {
+            rb = sb[0] - (n * sb.Radius) - bb.position;
+            invIb = invB / (0.5f * sb.Radius * sb.Radius);
+        }
+
         var va = ba?.velocity ?? Vector2.Zero;
         var vb = bb?.velocity ?? Vector2.Zero;
-        var rel = vb - va;
+        var wa = (ba?.angularVelocity ?? 0) * Deg2Rad;
+        var wb = (bb?.angularVelocity ?? 0) * Deg2Rad;
+        var rel = vb + Cross(wb, rb) - va - Cross(wa, ra);
         var vn = Vector2.Dot(rel, n);
         if (vn >= 0)
         {
@@ -121,26 +142,31 @@ internal sealed class BodySolver
         var jn = -(1 + bounce) * vn / invSum;
         var impulse = n * jn;
 
-        var tangent = rel - (n * vn);
-        var tl = tangent.Length();
-        if (tl > 1e-6f)
-        {
-            tangent /= tl;
-            var mu = MathF.Sqrt(Friction(a) * Friction(b));
-            var jt = MathF.Min(tl / invSum, mu * jn);
-            impulse -= tangent * jt;
-        }
+        var t = new Vector2(-n.Y, n.X);
+        var vt = Vector2.Dot(rel, t);
+        var ka = Cross(ra, t);
+        var kb = Cross(rb, t);
+        var kt = invSum + (invIa * ka * ka) + (invIb * kb * kb);
+        var mu = MathF.Sqrt(Friction(a) * Friction(b));
+        var jt = System.Math.Clamp(-vt / kt, -mu * jn, mu * jn);
+        impulse += t * jt;
 
         if (ba is not null && invA > 0)
         {
             ba.velocity = va - (impulse * invA);
+            ba.angularVelocity = (wa - (invIa * Cross(ra, impulse))) / Deg2Rad;
         }
 
         if (bb is not null && invB > 0)
         {
             bb.velocity = vb + (impulse * invB);
+            bb.angularVelocity = (wb + (invIb * Cross(rb, impulse))) / Deg2Rad;
         }
     }
+
+    private static Vector2 Cross(float w, Vector2 r) => new(-w * r.Y, w * r.X);
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private static void Move(Rigidbody2D? body, Vector2 delta)
     {

@@ -38,12 +38,12 @@ public sealed class PolygonCollider2D : Collider2D
     public Vector2[] points
     {
         get => paths.Count > 0 ? (Vector2[])paths[0].Clone() : [];
-        set => SetPath(0, value);
+        set => StorePath(0, value);
     }
 
     public Vector2[] GetPath(int index) => (Vector2[])paths[index].Clone();
 
-    public void SetPath(int index, ReadOnlySpan<Vector2> path)
+    private void StorePath(int index, ReadOnlySpan<Vector2> path)
     {
         if (index >= paths.Count)
         {
@@ -61,9 +61,9 @@ public sealed class PolygonCollider2D : Collider2D
         Recount();
     }
 
-    public void SetPath(int index, Vector2[] path) => SetPath(index, path.AsSpan());
+    public void SetPath(int index, Vector2[] path) => StorePath(index, path);
 
-    public void SetPath(int index, List<Vector2> path) => SetPath(index, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path));
+    public void SetPath(int index, List<Vector2> path) => StorePath(index, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path));
 
     private void Recount()
     {
