@@ -81,17 +81,17 @@ public sealed class Lifecycle
             }
 
             b.Started = true;
-            Call(b, static x => x.Start(), "Start");
+            Call(b, static x => x.InvokeStart(), "Start");
         }
 
         pendingStarts.Clear();
     }
 
-    internal void RunUpdate() => Run(updates, static b => b.Update(), "Update");
+    internal void RunUpdate() => Run(updates, static b => b.InvokeUpdate(), "Update");
 
-    internal void RunFixedUpdate() => Run(fixedUpdates, static b => b.FixedUpdate(), "FixedUpdate");
+    internal void RunFixedUpdate() => Run(fixedUpdates, static b => b.InvokeFixedUpdate(), "FixedUpdate");
 
-    internal void RunLateUpdate() => Run(lateUpdates, static b => b.LateUpdate(), "LateUpdate");
+    internal void RunLateUpdate() => Run(lateUpdates, static b => b.InvokeLateUpdate(), "LateUpdate");
 
     internal void QueueDestroy(EngineObject target, float delay)
     {
@@ -177,7 +177,7 @@ public sealed class Lifecycle
         {
             if (c is Behaviour b && b.Awoken && !b.IsDestroyed)
             {
-                Call(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+                Call(b, static x => x.InvokeOnApplicationQuit(), "OnApplicationQuit");
             }
         }
 
@@ -243,7 +243,7 @@ public sealed class Lifecycle
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Call(b, static x => x.Awake(), "Awake");
+            Call(b, static x => x.InvokeAwake(), "Awake");
         }
 
         if (go.activeInHierarchy && b.enabled && !b.EnabledCalled && !b.IsDestroyed)
@@ -303,7 +303,7 @@ public sealed class Lifecycle
             pendingStarts.Add(b);
         }
 
-        Call(b, static x => x.OnEnable(), "OnEnable");
+        Call(b, static x => x.InvokeOnEnable(), "OnEnable");
     }
 
     private void Disable(Behaviour b)
@@ -312,7 +312,7 @@ public sealed class Lifecycle
         updates.Remove(b);
         fixedUpdates.Remove(b);
         lateUpdates.Remove(b);
-        Call(b, static x => x.OnDisable(), "OnDisable");
+        Call(b, static x => x.InvokeOnDisable(), "OnDisable");
     }
 
     private void DestroyTree(GameObject go)
@@ -353,7 +353,7 @@ public sealed class Lifecycle
 
             if (b.Awoken)
             {
-                Call(b, static x => x.OnDestroy(), "OnDestroy");
+                Call(b, static x => x.InvokeOnDestroy(), "OnDestroy");
             }
         }
 

@@ -47,69 +47,102 @@ public abstract class Behaviour : Component
 
     internal void SetEnabledSilently(bool value) => enabledFlag = value;
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
 
-    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    protected virtual void OnTriggerEnter2D(Collider2D other)
     {
     }
 
-    protected internal virtual void OnTriggerStay2D(Collider2D other)
+    protected virtual void OnTriggerStay2D(Collider2D other)
     {
     }
 
-    protected internal virtual void OnTriggerExit2D(Collider2D other)
+    protected virtual void OnTriggerExit2D(Collider2D other)
     {
     }
 
-    protected internal virtual void OnCollisionEnter2D(Collision2D collision)
+    protected virtual void OnCollisionEnter2D(Collision2D collision)
     {
     }
 
-    protected internal virtual void OnCollisionStay2D(Collision2D collision)
+    protected virtual void OnCollisionStay2D(Collision2D collision)
     {
     }
 
-    protected internal virtual void OnCollisionExit2D(Collision2D collision)
+    protected virtual void OnCollisionExit2D(Collision2D collision)
     {
     }
 
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
+
+    // The engine calls the callbacks through these, so subclasses in any assembly override them as plain protected members.
+    internal void InvokeAwake() => Awake();
+
+    internal void InvokeOnEnable() => OnEnable();
+
+    internal void InvokeStart() => Start();
+
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeFixedUpdate() => FixedUpdate();
+
+    internal void InvokeLateUpdate() => LateUpdate();
+
+    internal void InvokeOnDisable() => OnDisable();
+
+    internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeOnApplicationQuit() => OnApplicationQuit();
+
+    internal void InvokeTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other);
+
+    internal void InvokeTriggerStay2D(Collider2D other) => OnTriggerStay2D(other);
+
+    internal void InvokeTriggerExit2D(Collider2D other) => OnTriggerExit2D(other);
+
+    internal void InvokeCollisionEnter2D(Collision2D collision) => OnCollisionEnter2D(collision);
+
+    internal void InvokeCollisionStay2D(Collision2D collision) => OnCollisionStay2D(collision);
+
+    internal void InvokeCollisionExit2D(Collision2D collision) => OnCollisionExit2D(collision);
+
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
 
     /// <summary>Runs <paramref name="routine"/> at once up to its first yield; it then resumes in the routine phase of later frames.</summary>
     public Coroutine? StartCoroutine(IEnumerator? routine)

@@ -58,7 +58,9 @@ public abstract class Component : EngineObject
         owner?.SendMessageUpwards(methodName, value, options);
 
     /// <summary>Called once after the component was copied by <c>Instantiate</c>, before it wakes.</summary>
-    protected internal virtual void OnCloned(Component source)
+    protected virtual void OnCloned(Component source)
     {
     }
+
+    internal void InvokeOnCloned(Component source) => OnCloned(source);
 }

@@ -46,7 +46,7 @@ internal static class ObjectCloner
 
         foreach (var (source, copy) in pairs)
         {
-            copy.OnCloned(source);
+            copy.InvokeOnCloned(source);
         }
 
         Place(copyRoot, sourceRoot, parent, worldPositionStays, position, rotation);

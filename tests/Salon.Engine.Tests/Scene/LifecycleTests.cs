@@ -1,0 +1,313 @@
+using Salon.Engine.Loop;
+using Salon.Engine.Scene;
+
+namespace Salon.Engine.Tests.Scene;
+
+public class LifecycleTests
+{
+    private static CallRecorder Add(GameObject go, List<string> journal, string tag)
+    {
+        var r = go.AddComponent<CallRecorder>();
+        r.Journal = journal;
+        r.Tag = tag;
+        return r;
+    }
+
+    [Fact]
+    public void SceneLoadWakesAndEnablesEveryObjectBeforeAnyStart()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        host.LoadScene(() =>
+        {
+            var a = new GameObject("a");
+            Add(a, journal, "a");
+            var b = new GameObject("b");
+            b.transform.SetParent(a.transform);
+            Add(b, journal, "b");
+            Assert.Empty(journal);
+        });
+
+        Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable"], journal);
+        host.Step();
+        Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start"], journal.Take(6));
+    }
+
+    [Fact]
+    public void InstantiateWakesBeforeReturningAndTheLastToWakeWins()
+    {
+        using var host = new HeadlessHost();
+        host.Context.Templates.Register("Tool/Test", () =>
+        {
+            var root = new GameObject("tool");
+            root.AddComponent<Singletonish>();
+            return root;
+        });
+
+        var prototype = Salon.Engine.Assets.Resources.Load<GameObject>("Tool/Test")!;
+        Assert.True(prototype.IsPrototype);
+        Assert.False(prototype.activeInHierarchy);
+        Assert.Null(Singletonish.Ins);
+
+        var first = EngineObject.Instantiate(prototype);
+        Assert.Same(first.GetComponent<Singletonish>(), Singletonish.Ins);
+        var second = EngineObject.Instantiate(prototype);
+        Assert.Same(second.GetComponent<Singletonish>(), Singletonish.Ins);
+        Assert.Equal("tool", second.name);
+        Singletonish.Ins = null;
+    }
+
+    [Fact]
+    public void InactiveObjectWakesOnlyWhenFirstActivatedAndStartsOnce()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var go = new GameObject("x");
+        go.SetActive(false);
+        Add(go, journal, "x");
+        host.RunFrames(2);
+        Assert.Empty(journal);
+
+        go.SetActive(true);
+        Assert.Equal(["x.Awake", "x.OnEnable"], journal);
+        host.Step();
+        go.SetActive(false);
+        go.SetActive(true);
+        host.Step();
+        Assert.Equal(1, journal.Count(j => j == "x.Start"));
+        Assert.Equal(1, journal.Count(j => j == "x.Awake"));
+        Assert.Equal(2, journal.Count(j => j == "x.OnEnable"));
+    }
+
+    [Fact]
+    public void DisabledComponentWakesButStartsOnlyWhenEnabled()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var go = new GameObject("x");
+        go.SetActive(false);
+        var r = Add(go, journal, "x");
+        r.enabled = false;
+        go.SetActive(true);
+        host.RunFrames(2);
+        Assert.Equal(["x.Awake"], journal);
+
+        journal.Clear();
+        r.enabled = true;
+        host.Step(0.001f);
+        Assert.Equal(["x.OnEnable", "x.Start", "x.Update", "x.LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void FrameOrderIsFixedUpdateThenUpdateThenLateUpdate()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        Add(new GameObject("x"), journal, "x");
+        journal.Clear();
+        host.Step(0.02f);
+        Assert.Equal(["x.Start", "x.FixedUpdate", "x.Update", "x.LateUpdate"], journal);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 1)]
+    [InlineData(0.01f, 0)]
+    [InlineData(0.05f, 2)]
+    [InlineData(1.0f, 16)] // clamped to a third of a second
+    public void FixedStepsPerFrame(float frame, int expectedSteps)
+    {
+        using var host = new HeadlessHost();
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        host.Step(frame);
+        Assert.Equal(expectedSteps, counter.Count);
+    }
+
+    [Fact]
+    public void ShortFramesAccumulateIntoFixedSteps()
+    {
+        using var host = new HeadlessHost();
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        host.RunFrames(10, 0.005f);
+        Assert.Equal(2, counter.Count);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheFrameWithChildrenFirst()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var parent = new GameObject("p");
+        Add(parent, journal, "p");
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        Add(child, journal, "c");
+        host.Step(0.001f);
+        journal.Clear();
+
+        EngineObject.Destroy(parent);
+        Assert.False(parent.IsDestroyed);
+        Assert.True(parent != null);
+        host.Step(0.001f);
+        Assert.Equal(["p.Update", "c.Update", "p.LateUpdate", "c.LateUpdate", "c.OnDisable", "c.OnDestroy", "p.OnDisable", "p.OnDestroy"], journal);
+        Assert.True(parent == null);
+        Assert.True(child.IsDestroyed);
+        Assert.DoesNotContain(parent, host.Context.Scene.GetRootGameObjects());
+    }
+
+    [Fact]
+    public void DestroyWithDelayWaitsGameTime()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("later");
+        EngineObject.Destroy(go, 0.5f);
+        host.RunSeconds(0.45f);
+        Assert.False(go.IsDestroyed);
+        host.RunSeconds(0.1f);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void NeverWokenObjectGetsNoDestroyCallback()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var go = new GameObject("x");
+        go.SetActive(false);
+        Add(go, journal, "x");
+        EngineObject.Destroy(go);
+        host.Step();
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void TouchingADestroyedObjectNeverCrashes()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("gone");
+        var r = go.AddComponent<CallRecorder>();
+        EngineObject.DestroyImmediate(go);
+
+        Assert.True(go.IsDestroyed && r.IsDestroyed);
+        Assert.True(ComparesAsNull(go));
+        Assert.True(ComparesAsNull(r));
+        Assert.False(go);
+        Assert.Null(go.GetComponent<CallRecorder>());
+        Assert.Equal("gone", go.name);
+        go.SetActive(true);
+        go.SendMessage("Anything");
+        EngineObject.Destroy(go);
+        Assert.Null(r.StartCoroutine(Enumerable.Empty<object>().GetEnumerator()));
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesChildrenAndReactivatingEnablesThem()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        Add(child, journal, "c");
+        journal.Clear();
+
+        parent.SetActive(false);
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+        parent.SetActive(true);
+        Assert.Equal(["c.OnDisable", "c.OnEnable"], journal);
+    }
+
+    [Fact]
+    public void ReparentingUnderAnInactiveParentDisables()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var go = new GameObject("go");
+        Add(go, journal, "go");
+        journal.Clear();
+        go.transform.SetParent(hidden.transform);
+        Assert.False(go.activeInHierarchy);
+        Assert.Equal(["go.OnDisable"], journal);
+    }
+
+    [Fact]
+    public void ComponentAddedDuringUpdateStartsBeforeItsFirstUpdate()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var spawner = new GameObject("s").AddComponent<Spawner>();
+        spawner.Journal = journal;
+        host.Step(0.001f);
+        Assert.Equal(["n.Awake", "n.OnEnable"], journal);
+        host.Step(0.001f);
+        Assert.Equal(["n.Awake", "n.OnEnable", "n.Start", "n.Update", "n.LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void QuitIsRaisedOnceOnEveryWokenBehaviour()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        Add(new GameObject("a"), journal, "a");
+        journal.Clear();
+        host.Context.Quit();
+        host.Context.Quit();
+        Assert.Equal(["a.Quit"], journal);
+    }
+
+    [Fact]
+    public void AnExceptionInUpdateIsLoggedAndOthersStillRun()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        new GameObject("bad").AddComponent<Thrower>();
+        Add(new GameObject("ok"), journal, "ok");
+        host.Step();
+        Assert.Contains("ok.Update", journal);
+    }
+
+    private static bool ComparesAsNull(EngineObject o) => o == null;
+
+    private sealed class Singletonish : Behaviour
+    {
+        public static Singletonish? Ins;
+
+        protected override void Awake() => Ins = this;
+    }
+
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Count;
+
+        protected override void FixedUpdate() => Count++;
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public List<string> Journal = [];
+        private bool spawned;
+
+        protected override void Update()
+        {
+            if (spawned)
+            {
+                return;
+            }
+
+            spawned = true;
+            var go = new GameObject("n");
+            go.SetActive(false);
+            var r = go.AddComponent<CallRecorder>();
+            r.Journal = Journal;
+            r.Tag = "n";
+            go.SetActive(true);
+        }
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom in update");
+    }
+}
