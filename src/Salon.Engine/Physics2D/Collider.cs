@@ -29,9 +29,9 @@ public abstract class Collider : Behaviour
     /// <summary>World-space bounds of the shape as the transform stands now.</summary>
     internal abstract void GetWorldBounds(out Vector3 min, out Vector3 max);
 
-    protected internal override void OnEnable() => PhysicsWorld3D.Of(gameObject.Context).Register(this);
+    protected override void OnEnable() => PhysicsWorld3D.Of(gameObject.Context).Register(this);
 
-    protected internal override void OnDisable() => PhysicsWorld3D.Of(gameObject.Context).Unregister(this);
+    protected override void OnDisable() => PhysicsWorld3D.Of(gameObject.Context).Unregister(this);
 
-    protected internal override void OnDestroy() => PhysicsWorld3D.Of(gameObject.Context).Unregister(this);
+    protected override void OnDestroy() => PhysicsWorld3D.Of(gameObject.Context).Unregister(this);
 }

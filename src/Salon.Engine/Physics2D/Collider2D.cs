@@ -120,9 +120,9 @@ public abstract class Collider2D : Behaviour
         return MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
     }
 
-    protected internal override void OnEnable() => PhysicsWorld2D.Of(gameObject.Context).Register(this);
+    protected override void OnEnable() => PhysicsWorld2D.Of(gameObject.Context).Register(this);
 
-    protected internal override void OnDisable() => PhysicsWorld2D.Of(gameObject.Context).Unregister(this);
+    protected override void OnDisable() => PhysicsWorld2D.Of(gameObject.Context).Unregister(this);
 
-    protected internal override void OnDestroy() => PhysicsWorld2D.Of(gameObject.Context).Unregister(this);
+    protected override void OnDestroy() => PhysicsWorld2D.Of(gameObject.Context).Unregister(this);
 }

@@ -154,22 +154,22 @@ internal sealed class ContactDispatcher
         switch (phase)
         {
             case Phase.Enter when trigger:
-                b.OnTriggerEnter2D(other);
+                b.InvokeTriggerEnter2D(other);
                 break;
             case Phase.Stay when trigger:
-                b.OnTriggerStay2D(other);
+                b.InvokeTriggerStay2D(other);
                 break;
             case Phase.Exit when trigger:
-                b.OnTriggerExit2D(other);
+                b.InvokeTriggerExit2D(other);
                 break;
             case Phase.Enter:
-                b.OnCollisionEnter2D(collision);
+                b.InvokeCollisionEnter2D(collision);
                 break;
             case Phase.Stay:
-                b.OnCollisionStay2D(collision);
+                b.InvokeCollisionStay2D(collision);
                 break;
             default:
-                b.OnCollisionExit2D(collision);
+                b.InvokeCollisionExit2D(collision);
                 break;
         }
     }

@@ -105,7 +105,7 @@ public sealed class PhysicsWorld3D : ILoopSystem
             {
                 try
                 {
-                    b.OnTriggerEnter(other);
+                    b.InvokeTriggerEnter(other);
                 }
                 catch (Exception e)
                 {

@@ -95,7 +95,7 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         base.OnCloned(source);
         Recount();

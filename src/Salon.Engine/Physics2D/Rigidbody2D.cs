@@ -106,9 +106,9 @@ public sealed class Rigidbody2D : Behaviour
 
     internal float InverseMass => type == RigidbodyType2D.Dynamic ? 1f / massValue : 0;
 
-    protected internal override void OnEnable() => PhysicsWorld2D.Of(gameObject.Context).Register(this);
+    protected override void OnEnable() => PhysicsWorld2D.Of(gameObject.Context).Register(this);
 
-    protected internal override void OnDisable() => PhysicsWorld2D.Of(gameObject.Context).Unregister(this);
+    protected override void OnDisable() => PhysicsWorld2D.Of(gameObject.Context).Unregister(this);
 
-    protected internal override void OnDestroy() => PhysicsWorld2D.Of(gameObject.Context).Unregister(this);
+    protected override void OnDestroy() => PhysicsWorld2D.Of(gameObject.Context).Unregister(this);
 }

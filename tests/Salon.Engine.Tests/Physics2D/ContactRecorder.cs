@@ -17,21 +17,21 @@ public sealed class ContactRecorder : Behaviour
         return s;
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         Events.Add("enter " + other.name);
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerStay2D(Collider2D other) => Events.Add("stay " + other.name);
+    protected override void OnTriggerStay2D(Collider2D other) => Events.Add("stay " + other.name);
 
-    protected internal override void OnTriggerExit2D(Collider2D other) => Events.Add("exit " + other.name);
+    protected override void OnTriggerExit2D(Collider2D other) => Events.Add("exit " + other.name);
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => Events.Add("hit " + collision.collider.name);
+    protected override void OnCollisionEnter2D(Collision2D collision) => Events.Add("hit " + collision.collider.name);
 
-    protected internal override void OnCollisionStay2D(Collision2D collision) => Events.Add("touch " + collision.collider.name);
+    protected override void OnCollisionStay2D(Collision2D collision) => Events.Add("touch " + collision.collider.name);
 
-    protected internal override void OnCollisionExit2D(Collision2D collision) => Events.Add("part " + collision.collider.name);
+    protected override void OnCollisionExit2D(Collision2D collision) => Events.Add("part " + collision.collider.name);
 
-    protected internal override void OnTriggerEnter(Collider other) => Events.Add("enter3d " + other.name);
+    protected override void OnTriggerEnter(Collider other) => Events.Add("enter3d " + other.name);
 }
