@@ -27,9 +27,12 @@ public class Texture
 
     public string name { get; set; }
 
-    public int width { get; }
+    public int width { get; private set; }
 
-    public int height { get; }
+    public int height { get; private set; }
+
+    /// <summary>RGB24 textures keep an RGBA buffer with alpha 255 (no transparency).</summary>
+    public TextureFormat format { get; set; } = TextureFormat.RGBA32;
 
     /// <summary>RGBA32, row 0 at the top; null for textures that live only on the GPU (render targets).</summary>
     public byte[]? Pixels { get; private set; }
@@ -53,6 +56,62 @@ public class Texture
 
         Pixels = rgba;
         Version++;
+    }
+
+    /// <summary>Changes the size; the pixels become transparent black (or none, for a GPU-only texture).</summary>
+    public void Reinitialize(int newWidth, int newHeight)
+    {
+        if (newWidth <= 0 || newHeight <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(newWidth), "A texture needs a positive size");
+        }
+
+        width = newWidth;
+        height = newHeight;
+        Pixels = Pixels is null ? null : new byte[newWidth * newHeight * 4];
+        Version++;
+    }
+
+    /// <summary>The RGBA pixel at (x, y) with the origin at the bottom-left; clear when there are no CPU pixels.</summary>
+    public Math.Color GetPixel(int x, int y)
+    {
+        if (Pixels is null || x < 0 || y < 0 || x >= width || y >= height)
+        {
+            return Math.Color.clear;
+        }
+
+        var i = ((((height - 1 - y) * width) + x) * 4);
+        return Math.Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>An 8 × 8 magenta and black checkerboard: what a missing or broken image shows.</summary>
+    public static Texture CreatePlaceholder(string name)
+    {
+        const int size = 8;
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var i = ((y * size) + x) * 4;
+                var on = ((x / 2) + (y / 2)) % 2 == 0;
+                px[i] = on ? (byte)255 : (byte)0;
+                px[i + 2] = on ? (byte)255 : (byte)0;
+                px[i + 3] = 255;
+            }
+        }
+
+        return new Texture(size, size, px, name) { filterMode = FilterMode.Point, IsPlaceholder = true };
+    }
+
+    public bool IsPlaceholder { get; private init; }
+
+    /// <summary>
+    /// Called by backends before they look at <see cref="Version"/> to upload: textures whose
+    /// pixels are produced lazily (mask canvases) write them here.
+    /// </summary>
+    public virtual void SyncPixels()
+    {
     }
 
     /// <summary>Marks the CPU pixels as changed in place.</summary>

@@ -1,0 +1,18 @@
+using Salon.Engine.Math;
+
+namespace Salon.Engine.Rendering;
+
+/// <summary>One recorded draw: what, with which texture and material, where in target pixels, into which target.</summary>
+public readonly record struct DrawCommand(
+    DrawCommandKind kind,
+    string label,
+    Texture? texture,
+    Material? material,
+    Color color,
+    Quad corners,
+    Rect? clip,
+    RenderTexture? target,
+    float fontSize = 0f)
+{
+    public Rect Bounds => corners.Bounds;
+}

@@ -1,0 +1,8 @@
+namespace Salon.Engine.Rendering;
+
+public enum DrawCommandKind
+{
+    Quad,
+    Text,
+    Clear,
+}

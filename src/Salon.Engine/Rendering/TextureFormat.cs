@@ -1,0 +1,7 @@
+namespace Salon.Engine.Rendering;
+
+public enum TextureFormat
+{
+    RGBA32,
+    RGB24,
+}
