@@ -9,14 +9,31 @@ public sealed class BoxCollider2D : Collider2D
     [SerializeField]
     private Vector2 sizeValue = Vector2.One;
 
+    [SerializeField]
+    private bool sized;
+
     public Vector2 size
     {
         get => sizeValue;
         set
         {
             sizeValue = value;
+            sized = true;
             ShapeChanged();
         }
+    }
+
+    /// <summary>A box added to a sprite without a size given fits the sprite, as layers rely on when they get one at run time.</summary>
+    protected override void Awake()
+    {
+        if (!sized && SpriteFit.TryGet(this, out var fitSize, out var fitOffset))
+        {
+            sizeValue = fitSize;
+            offset = fitOffset;
+        }
+
+        sized = true;
+        ShapeChanged();
     }
 
     private protected override void BuildShape(WorldShape target, Matrix4x4 world)
