@@ -133,7 +133,7 @@ public sealed class Skeleton
                 pose.DrawOrder = (int)a;
             }
 
-            if (line.Attachments is { Length: > 0 })
+            if (line.Attachments is { Length: > 0 } keys && time >= keys[0].Time)
             {
                 pose.Attachment = line.AttachmentAt(time);
             }
