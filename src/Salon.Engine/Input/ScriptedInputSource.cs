@@ -77,7 +77,7 @@ public sealed class ScriptedInputSource : IInputSource
         {
             current = frames.Dequeue();
         }
-        else
+        else if (current.text is not null || current.scroll != Vector2.Zero)
         {
             current = current with { text = null, scroll = Vector2.Zero };
         }
