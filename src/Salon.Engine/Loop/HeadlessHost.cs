@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly EngineContext.ContextScope scope;
     private bool disposed;
+    private bool servicesInstalled;
 
     public HeadlessHost(int randomSeed = 12345, float fixedDeltaTime = 0.02f)
     {
@@ -41,6 +42,21 @@ public sealed class HeadlessHost : IDisposable
     public TimeState Time => Context.TimeState;
 
     public void LoadScene(Action build) => Context.LoadScene(build);
+
+    /// <summary>
+    /// Installs the platform services (prefs, web, bundles, packaged resources) on this host's folders:
+    /// persistent data under <see cref="DataFolder"/>, packaged content from <paramref name="packagedFolder"/>
+    /// (an empty folder of its own when not given).
+    /// </summary>
+    public Paths InstallServices(string? packagedFolder = null)
+    {
+        var packaged = packagedFolder ?? Path.Combine(DataFolder, "content");
+        Directory.CreateDirectory(packaged);
+        var paths = new Paths(Path.Combine(DataFolder, "data"), packaged);
+        EngineServices.Install(Context, paths);
+        servicesInstalled = true;
+        return paths;
+    }
 
     /// <summary>One frame of <paramref name="seconds"/>; the wall clock moves by the same amount.</summary>
     public void Step(float seconds = DefaultFrame)
@@ -91,6 +107,11 @@ public sealed class HeadlessHost : IDisposable
         }
 
         disposed = true;
+        if (servicesInstalled)
+        {
+            EngineServices.Shutdown(Context);
+        }
+
         scope.Dispose();
         try
         {

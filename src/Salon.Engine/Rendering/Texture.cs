@@ -106,6 +106,14 @@ public class Texture
 
     public bool IsPlaceholder { get; private init; }
 
+    /// <summary>
+    /// Called by backends before they look at <see cref="Version"/> to upload: textures whose
+    /// pixels are produced lazily (mask canvases) write them here.
+    /// </summary>
+    public virtual void SyncPixels()
+    {
+    }
+
     /// <summary>Marks the CPU pixels as changed in place.</summary>
     public void MarkDirty() => Version++;
 

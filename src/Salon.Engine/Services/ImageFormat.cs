@@ -1,0 +1,7 @@
+namespace Salon.Engine.Services;
+
+public enum ImageFormat
+{
+    Png,
+    Jpeg,
+}

@@ -1,0 +1,95 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json;
+using Salon.Engine.Assets.Bundles;
+using Salon.Engine.Services;
+using Salon.Engine.Tests.Services;
+
+namespace Salon.Engine.Tests.Assets;
+
+/// <summary>Writes bundles in the content generator's format, for tests.</summary>
+public sealed class BundleWriter
+{
+    private readonly BundleManifest manifest;
+    private readonly Dictionary<string, byte[]> entries = [];
+
+    public BundleWriter(string name) => manifest = new BundleManifest { name = name };
+
+    public BundleWriter Template(string name, ObjectNodeData root) =>
+        Add(name, BundleAssetKind.Template, "templates/" + name + ".json", JsonSerializer.SerializeToUtf8Bytes(root, Json.Options));
+
+    public BundleWriter TemplateJson(string name, string json) =>
+        Add(name, BundleAssetKind.Template, "templates/" + name + ".json", Encoding.UTF8.GetBytes(json));
+
+    public BundleWriter Text(string name, string text) => Add(name, BundleAssetKind.Text, "text/" + name, Encoding.UTF8.GetBytes(text));
+
+    public BundleWriter Texture(string name, int width, int height) =>
+        Add(name, BundleAssetKind.Texture, "textures/" + name + ".png", ImageCodec.EncodePng(TestImages.Gradient(width, height), out _)!);
+
+    /// <summary>An atlas of one 64 x 32 page holding the given sprites (x, y, w, h from the top-left).</summary>
+    public BundleWriter Atlas(string name, params SpriteData[] sprites)
+    {
+        var page = "atlases/" + name + "_0.png";
+        entries[page] = ImageCodec.EncodePng(TestImages.Gradient(64, 32), out _)!;
+        var data = new AtlasData { name = name, pages = [new AtlasPageData { file = page, width = 64, height = 32, sprites = [.. sprites] }] };
+        return Add(name, BundleAssetKind.Atlas, "atlases/" + name + ".json", JsonSerializer.SerializeToUtf8Bytes(data, Json.Options));
+    }
+
+    public BundleWriter Add(string name, string kind, string path, byte[] data)
+    {
+        manifest.assets.Add(new BundleAssetEntry { name = name, kind = kind, path = path });
+        entries[path] = data;
+        return this;
+    }
+
+    /// <summary>Lists an asset whose entry is not written (a damaged bundle).</summary>
+    public BundleWriter ListOnly(string name, string kind, string path)
+    {
+        manifest.assets.Add(new BundleAssetEntry { name = name, kind = kind, path = path });
+        return this;
+    }
+
+    public byte[] Build(string? manifestOverride = null)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            Write(zip, BundleManifest.EntryName, manifestOverride is null ? JsonSerializer.SerializeToUtf8Bytes(manifest, Json.Options) : Encoding.UTF8.GetBytes(manifestOverride));
+            foreach (var (path, data) in entries)
+            {
+                Write(zip, path, data);
+            }
+        }
+
+        return buffer.ToArray();
+    }
+
+    /// <summary>A zip of the given entries only (e.g. one without a manifest).</summary>
+    public static byte[] ZipOf(string path, byte[] data)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            Write(zip, path, data);
+        }
+
+        return buffer.ToArray();
+    }
+
+    public static SpriteData Sprite(string name, int x, int y, int w, int h) => new() { name = name, x = x, y = y, w = w, h = h };
+
+    public static ObjectNodeData Node(string name, params ObjectNodeData[] children) => new() { name = name, children = [.. children] };
+
+    public static ComponentNodeData Component(string type, string fieldsJson, bool enabled = true) => new()
+    {
+        type = type,
+        enabled = enabled,
+        fields = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(fieldsJson)!,
+    };
+
+    private static void Write(ZipArchive zip, string path, byte[] data)
+    {
+        using var stream = zip.CreateEntry(path).Open();
+        stream.Write(data);
+    }
+}
