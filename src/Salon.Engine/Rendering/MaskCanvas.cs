@@ -100,34 +100,50 @@ public sealed class MaskCanvas
 
         var b = BrushOf(brush);
         var factor = System.Math.Clamp(alphaFactor, 0f, 1f);
+        Span<byte> opacity = stackalloc byte[256];
+        for (var i = 0; i < 256; i++)
+        {
+            opacity[i] = (byte)((i * factor) + 0.5f);
+        }
+
+        // Brush column of each mask column, computed once per stamp.
+        Span<int> columns = (x1 - x0) <= 1024 ? stackalloc int[x1 - x0] : new int[x1 - x0];
         var invW = b.width / rect.width;
+        for (var x = x0; x < x1; x++)
+        {
+            columns[x - x0] = System.Math.Clamp((int)((x + 0.5f - rect.xMin) * invW), 0, b.width - 1);
+        }
+
         var invH = b.height / rect.height;
+        var tracked = trackers.Count > 0;
         for (var y = y0; y < y1; y++)
         {
             // Brush rows are stored top first; the stamp's top edge is rect.yMax.
             var by = System.Math.Clamp((int)((rect.yMax - (y + 0.5f)) * invH), 0, b.height - 1);
-            var brushRow = by * b.width;
-            var row = y * width;
-            for (var x = x0; x < x1; x++)
+            var brushRow = b.alpha.AsSpan(by * b.width, b.width);
+            var row = alpha.AsSpan((y * width) + x0, x1 - x0);
+            for (var i = 0; i < row.Length; i++)
             {
-                var bx = System.Math.Clamp((int)((x + 0.5f - rect.xMin) * invW), 0, b.width - 1);
-                var src = (int)((b.alpha[brushRow + bx] * factor) + 0.5f);
+                int src = opacity[brushRow[columns[i]]];
                 if (src == 0)
                 {
                     continue;
                 }
 
-                var dst = alpha[row + x];
+                var dst = row[i];
                 var result = (byte)(src + (((dst * (255 - src)) + 127) / 255));
                 if (result == dst)
                 {
                     continue;
                 }
 
-                alpha[row + x] = result;
-                for (var t = 0; t < trackers.Count; t++)
+                row[i] = result;
+                if (tracked)
                 {
-                    trackers[t].OnChanged(x, y, dst, result);
+                    for (var t = 0; t < trackers.Count; t++)
+                    {
+                        trackers[t].OnChanged(x0 + i, y, dst, result);
+                    }
                 }
             }
         }

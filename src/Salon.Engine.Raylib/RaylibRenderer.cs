@@ -1,0 +1,520 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Salon.Engine.Math;
+using Salon.Engine.Rendering;
+using Salon.Engine.Services;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+using Material = Salon.Engine.Rendering.Material;
+using RShader = Raylib_cs.Shader;
+
+namespace Salon.Engine.Raylib;
+
+/// <summary>
+/// Draws through raylib's batch: quads with rlgl, text from on-demand glyph atlases, custom
+/// shaders per material kind (switching flushes the batch), render targets with read-back.
+/// Target pixels have the origin at the bottom-left; raylib's top-left is applied here. CPU
+/// textures keep their top row at texture v = 0, render targets at v = 1 (GL's rows).
+/// </summary>
+public sealed class RaylibRenderer : RendererBase, IDisposable
+{
+    // rlgl constants (rlgl.h).
+    private const int Quads = 0x0007;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int One = 1;
+    private const int FuncAdd = 0x8006;
+
+    private readonly Dictionary<ShaderKind, ShaderProgram> shaders = [];
+    private readonly HashSet<GpuTexture> live = [];
+    private readonly RaylibFontCache fonts;
+    private readonly Action<Rendering.Texture> onDisposed;
+    private readonly List<string> lines = [];
+    private Material? boundMaterial;
+    private int boundMaterialVersion = -1;
+    private ShaderKind boundKind = ShaderKind.Sprite;
+    private Rendering.Texture? boundMask;
+    private bool disposed;
+
+    /// <summary>Call after the window is open: compiles the shaders.</summary>
+    public RaylibRenderer()
+    {
+        fonts = new RaylibFontCache(Flush);
+        onDisposed = Release;
+        Compile(ShaderKind.Mask, ShaderSources.Mask);
+        Compile(ShaderKind.ThreeLayerMask, ShaderSources.ThreeLayerMask);
+        Compile(ShaderKind.Brush, ShaderSources.Brush);
+        Compile(ShaderKind.Blur, ShaderSources.Blur);
+    }
+
+    public override int TextureCount => live.Count;
+
+    public int FontReloads => fonts.Reloads;
+
+    /// <summary>Drawn in place of <see cref="Rendering.Font.Default"/> (e.g. the game's CJK face); null keeps raylib's font.</summary>
+    public Rendering.Font? DefaultFontOverride { get; set; }
+
+    /// <summary>Sets the blend state for a frame; the window calls it right after BeginDrawing.</summary>
+    public void PrepareFrame()
+    {
+        // Separate alpha factors keep alpha right in transparent targets (the default squares it).
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Adds glyphs ahead of use, so the atlas is built once (e.g. with every text of the game).</summary>
+    public void PreloadGlyphs(Rendering.Font font, string text) => fonts.Preload(font, text);
+
+    public override void BeginFrame(int screenWidth, int screenHeight)
+    {
+        base.BeginFrame(screenWidth, screenHeight);
+        UseMaterial(null, null);
+    }
+
+    public override void EndFrame()
+    {
+        UseMaterial(null, null);
+        Flush();
+    }
+
+    /// <summary>How many of the text's codepoints the font's atlas lacks after loading them (drawn as '?').</summary>
+    public int MissingGlyphs(Rendering.Font? font, string text)
+    {
+        var native = fonts.Get(Resolve(font), text);
+        var missing = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = char.ConvertToUtf32(text, i);
+            if (char.IsHighSurrogate(text[i]))
+            {
+                i++;
+            }
+
+            if (cp >= 32 && !HasGlyph(native, cp))
+            {
+                missing++;
+            }
+        }
+
+        return missing;
+    }
+
+    public override Vector2 MeasureText(Rendering.Font? font, float fontSize, ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty)
+        {
+            return Vector2.Zero;
+        }
+
+        var f = Resolve(font);
+        var native = fonts.Get(f, text);
+        float widest = 0;
+        var count = 0;
+        foreach (var line in text.ToString().Split('\n'))
+        {
+            widest = MathF.Max(widest, RL.MeasureTextEx(native, line, fontSize, Spacing(fontSize)).X);
+            count++;
+        }
+
+        return new Vector2(widest, count * LineHeight(f, fontSize));
+    }
+
+    public override float LineHeight(Rendering.Font? font, float fontSize) => fontSize * FixedAdvanceTextMeasurer.LineSpacing;
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        fonts.Dispose();
+        foreach (var gpu in live)
+        {
+            Unload(gpu);
+        }
+
+        live.Clear();
+        foreach (var s in shaders.Values)
+        {
+            RL.UnloadShader(s.Native);
+        }
+    }
+
+    protected override void SubmitQuad(Rendering.Texture? texture, in Quad corners, Rect uv, Math.Color color, Material? material, string label)
+    {
+        var gpu = texture is null ? null : Upload(texture);
+        UseMaterial(material, texture);
+        var tint = material is null ? color : color * material.color;
+        var h = TargetSize.Y;
+        float u0 = uv.xMin, u1 = uv.xMax, v0 = uv.yMin, v1 = uv.yMax;
+        if (gpu is not { IsTarget: true })
+        {
+            v0 = 1f - v0;
+            v1 = 1f - v1;
+        }
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(gpu?.Texture.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(ToByte(tint.r), ToByte(tint.g), ToByte(tint.b), ToByte(tint.a));
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(corners.topLeft.X, h - corners.topLeft.Y);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(corners.bottomLeft.X, h - corners.bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(corners.bottomRight.X, h - corners.bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(corners.topRight.X, h - corners.topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    protected override void SubmitText(Rendering.Font font, float fontSize, Math.Color color, string text, Vector2 topLeft)
+    {
+        UseMaterial(null, null);
+        var native = fonts.Get(Resolve(font), text);
+        var tint = new RColor(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+        var y = TargetSize.Y - topLeft.Y;
+        var lineHeight = LineHeight(font, fontSize);
+        if (!text.Contains('\n'))
+        {
+            RL.DrawTextEx(native, text, new Vector2(topLeft.X, y), fontSize, Spacing(fontSize), tint);
+            return;
+        }
+
+        lines.Clear();
+        lines.AddRange(text.Split('\n'));
+        foreach (var line in lines)
+        {
+            RL.DrawTextEx(native, line, new Vector2(topLeft.X, y), fontSize, Spacing(fontSize), tint);
+            y += lineHeight;
+        }
+    }
+
+    protected override void ClearTarget(Math.Color color)
+    {
+        Flush();
+        Rlgl.DisableScissorTest();
+        RL.ClearBackground(new RColor(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a)));
+        OnClipChanged(ActiveClip);
+    }
+
+    protected override byte[] ReadPixelsCore(Rendering.RenderTexture? source, int x, int y, int width, int height)
+    {
+        Flush();
+        var result = new byte[width * height * 4];
+        Image image;
+        bool bottomUp;
+        if (source is null)
+        {
+            image = RL.LoadImageFromScreen();
+            bottomUp = false;
+        }
+        else
+        {
+            image = RL.LoadImageFromTexture(Upload(source).Texture);
+            bottomUp = true;
+        }
+
+        try
+        {
+            CopyRows(image, x, y, width, height, bottomUp, result);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+
+        return result;
+    }
+
+    protected override void OnTargetChanged(Rendering.RenderTexture? newTarget)
+    {
+        Flush();
+        if (newTarget is null)
+        {
+            RL.EndTextureMode();
+        }
+        else
+        {
+            RL.BeginTextureMode(Upload(newTarget).Target);
+        }
+
+        // Texture mode resets the batch state; re-apply the blend and shader on the next draw.
+        PrepareFrame();
+        boundMaterial = null;
+        boundMaterialVersion = -1;
+        ForceDefaultShader();
+    }
+
+    protected override void OnClipChanged(Rect? newClip)
+    {
+        Flush();
+        if (newClip is not { } c)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)MathF.Floor(c.x), (int)MathF.Floor(c.y), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+    }
+
+    private Rendering.Font Resolve(Rendering.Font? font) =>
+        font is null || ReferenceEquals(font, Rendering.Font.Default) ? DefaultFontOverride ?? Rendering.Font.Default : font;
+
+    private static unsafe bool HasGlyph(Raylib_cs.Font native, int codepoint)
+    {
+        var index = RL.GetGlyphIndex(native, codepoint);
+        return index >= 0 && index < native.GlyphCount && native.Glyphs[index].Value == codepoint;
+    }
+
+    private static float Spacing(float fontSize) => fontSize / RaylibFontCache.AtlasSize;
+
+    private static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static unsafe void CopyRows(Image image, int x, int y, int width, int height, bool bottomUp, byte[] result)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        var src = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        for (var row = 0; row < height; row++)
+        {
+            // Output row 0 is the rectangle's top row: y + height - 1 in bottom-left pixels.
+            var py = y + height - 1 - row;
+            var imageRow = bottomUp ? py : image.Height - 1 - py;
+            if (imageRow < 0 || imageRow >= image.Height)
+            {
+                continue;
+            }
+
+            var x0 = System.Math.Max(0, x);
+            var x1 = System.Math.Min(image.Width, x + width);
+            if (x0 >= x1)
+            {
+                continue;
+            }
+
+            src.Slice(((imageRow * image.Width) + x0) * 4, (x1 - x0) * 4).CopyTo(result.AsSpan(((row * width) + (x0 - x)) * 4));
+        }
+    }
+
+    private void Flush() => Rlgl.DrawRenderBatchActive();
+
+    private void Compile(ShaderKind kind, string fragment)
+    {
+        var shader = RL.LoadShaderFromMemory(null, fragment);
+        if (!RL.IsShaderValid(shader))
+        {
+            Log.Error("Shader " + kind + " failed to compile; drawing it as a plain sprite");
+            return;
+        }
+
+        shaders[kind] = new ShaderProgram(shader);
+    }
+
+    private void ForceDefaultShader()
+    {
+        if (boundKind != ShaderKind.Sprite)
+        {
+            RL.EndShaderMode();
+        }
+
+        boundKind = ShaderKind.Sprite;
+        boundMask = null;
+    }
+
+    private void UseMaterial(Material? material, Rendering.Texture? mainTexture)
+    {
+        var kind = material?.shader.Kind ?? ShaderKind.Sprite;
+        if (!shaders.TryGetValue(kind, out var program))
+        {
+            kind = ShaderKind.Sprite;
+            program = null;
+        }
+
+        if (program is null)
+        {
+            if (boundKind != ShaderKind.Sprite)
+            {
+                Flush();
+                RL.EndShaderMode();
+                boundKind = ShaderKind.Sprite;
+            }
+
+            boundMaterial = material;
+            return;
+        }
+
+        var mask = material!.GetTexture(Material.MaskTex);
+        if (boundKind == kind && ReferenceEquals(boundMaterial, material) && boundMaterialVersion == material.Version && ReferenceEquals(boundMask, mask))
+        {
+            return;
+        }
+
+        Flush();
+        if (boundKind != kind)
+        {
+            if (boundKind != ShaderKind.Sprite)
+            {
+                RL.EndShaderMode();
+            }
+
+            RL.BeginShaderMode(program.Native);
+        }
+
+        SetUniforms(program, material, mask, mainTexture);
+        boundKind = kind;
+        boundMaterial = material;
+        boundMaterialVersion = material.Version;
+        boundMask = mask;
+    }
+
+    private void SetUniforms(ShaderProgram p, Material m, Rendering.Texture? mask, Rendering.Texture? mainTexture)
+    {
+        switch (p.Kind(m))
+        {
+            case ShaderKind.Mask:
+            case ShaderKind.ThreeLayerMask:
+                var maskGpu = mask is null ? null : Upload(mask);
+                var mainIsTarget = mainTexture is Rendering.RenderTexture;
+                RL.SetShaderValueTexture(p.Native, p.Location("maskTex"), maskGpu?.Texture ?? WhiteTexture());
+                RL.SetShaderValue(p.Native, p.Location("maskReverse"), m.GetInt(Material.MaskReverse), ShaderUniformDataType.Int);
+                RL.SetShaderValue(p.Native, p.Location("maskFlipV"), (maskGpu?.IsTarget ?? false) != mainIsTarget ? 1 : 0, ShaderUniformDataType.Int);
+                var scale = m.GetTextureScale(Material.MainTex);
+                var offset = m.GetTextureOffset(Material.MainTex);
+                // uv' = uv × scale + offset in bottom-up UVs; CPU textures run top-down on the GPU.
+                var offsetY = mainIsTarget ? offset.Y : 1f - scale.Y - offset.Y;
+                RL.SetShaderValue(p.Native, p.Location("mainST"), new Vector4(scale.X, scale.Y, offset.X, offsetY), ShaderUniformDataType.Vec4);
+                break;
+            case ShaderKind.Brush:
+                RL.SetShaderValue(p.Native, p.Location("alphaFactor"), m.GetFloat(Material.Alpha), ShaderUniformDataType.Float);
+                break;
+            case ShaderKind.Blur:
+                RL.SetShaderValue(p.Native, p.Location("blurSize"), m.GetFloat(Material.Size), ShaderUniformDataType.Float);
+                break;
+        }
+    }
+
+    private Texture2D WhiteTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private GpuTexture Upload(Rendering.Texture texture)
+    {
+        texture.SyncPixels();
+        var gpu = texture.NativeHandle as GpuTexture;
+        if (gpu is not null && (gpu.Width != texture.width || gpu.Height != texture.height))
+        {
+            Release(texture);
+            gpu = null;
+        }
+
+        if (gpu is null)
+        {
+            gpu = Create(texture);
+            texture.NativeHandle = gpu;
+            texture.Disposed += onDisposed;
+            live.Add(gpu);
+        }
+        else if (!gpu.IsTarget && gpu.Version != texture.Version && texture.Pixels is { } px)
+        {
+            Flush();
+            unsafe
+            {
+                fixed (byte* p = px)
+                {
+                    RL.UpdateTexture(gpu.Texture, p);
+                }
+            }
+
+            gpu.Version = texture.Version;
+        }
+
+        if (gpu.Filter != texture.filterMode)
+        {
+            RL.SetTextureFilter(gpu.Texture, texture.filterMode == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            gpu.Filter = texture.filterMode;
+        }
+
+        return gpu;
+    }
+
+    private static GpuTexture Create(Rendering.Texture texture)
+    {
+        var gpu = new GpuTexture { Width = texture.width, Height = texture.height, Version = texture.Version };
+        if (texture is Rendering.RenderTexture)
+        {
+            gpu.Target = RL.LoadRenderTexture(texture.width, texture.height);
+            gpu.Texture = gpu.Target.Texture;
+            gpu.IsTarget = true;
+        }
+        else
+        {
+            var px = texture.Pixels ?? new byte[texture.width * texture.height * 4];
+            unsafe
+            {
+                fixed (byte* p = px)
+                {
+                    var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    gpu.Texture = RL.LoadTextureFromImage(image);
+                }
+            }
+        }
+
+        RL.SetTextureFilter(gpu.Texture, texture.filterMode == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        // Clamp: sprites sit inside atlas pages, and a repeating edge would bleed the far side into filtered borders.
+        RL.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        gpu.Filter = texture.filterMode;
+        return gpu;
+    }
+
+    private void Release(Rendering.Texture texture)
+    {
+        if (texture.NativeHandle is GpuTexture gpu)
+        {
+            Flush();
+            Unload(gpu);
+            live.Remove(gpu);
+            texture.NativeHandle = null;
+            texture.Disposed -= onDisposed;
+        }
+    }
+
+    private static void Unload(GpuTexture gpu)
+    {
+        if (gpu.IsTarget)
+        {
+            RL.UnloadRenderTexture(gpu.Target);
+        }
+        else
+        {
+            RL.UnloadTexture(gpu.Texture);
+        }
+    }
+
+    private sealed class ShaderProgram(RShader native)
+    {
+        private readonly Dictionary<string, int> locations = [];
+
+        public RShader Native { get; } = native;
+
+        public int Location(string uniform)
+        {
+            if (!locations.TryGetValue(uniform, out var loc))
+            {
+                loc = RL.GetShaderLocation(Native, uniform);
+                locations[uniform] = loc;
+            }
+
+            return loc;
+        }
+
+        public ShaderKind Kind(Material m) => m.shader.Kind;
+    }
+}

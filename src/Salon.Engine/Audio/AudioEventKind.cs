@@ -1,0 +1,8 @@
+namespace Salon.Engine.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+    Volume,
+}
