@@ -111,7 +111,7 @@ public static class FaceArt
 
     public static Action<SKCanvas, FaceParams> ShineSpot(float x, float y) => (c, f) =>
     {
-        SoftOval(c, x, y, 26, 16, Alpha(SKColors.White, 0.85f), 0.3f);
+        SoftOval(c, x, y, 26, 16, Alpha(Hex(0xFFF8E0), 0.6f), 0.2f);
     };
 
     public static Action<SKCanvas, FaceParams> Blush(SKColor colour, int style) => (c, f) =>
@@ -150,7 +150,7 @@ public static class FaceArt
         using var path = Path(b => FaceShape(b, f, -14));
         c.Save();
         c.ClipPath(path, antialias: true);
-        var colour = Alpha(f.Man ? Mix(f.Hair, SKColors.Black, 0.2f) : f.SkinShade, strength);
+        var colour = Alpha(f.Man ? Mix(f.Hair, f.SkinShade, 0.35f) : f.SkinShade, strength);
         using var p = Fill(colour);
         for (int i = 0; i < 900; i++)
         {
@@ -160,7 +160,7 @@ public static class FaceArt
             bool cheekTop = y < my - 30 && MathF.Abs(x) > 110;
             if (!lips && !cheekTop)
             {
-                c.DrawCircle(x, y, 2.2f, p);
+                c.DrawCircle(x, y, 1.7f, p);
             }
         }
 

@@ -70,7 +70,7 @@ public static class FeatureArt
 
     public static void StripTarget(SKCanvas c, FaceParams f)
     {
-        using var p = Stroke(Alpha(SKColors.White, 0.5f), 4);
+        using var p = Stroke(Alpha(SKColors.White, 0.35f), 4);
         p.PathEffect = SKPathEffect.CreateDash([12, 10], 0);
         c.DrawRoundRect(new SKRect(-56, -62, 56, 20), 26, 26, p);
     }

@@ -101,7 +101,7 @@ public sealed class LayerCatalog
 
         Add(new("heitoumk", "mianbu", Anchor.Nose, 22, FeatureArt.Pores));
         Add(new("qianhucha", "mianbu", Anchor.Face, 23, FaceArt.Stubble(0.18f)));
-        Add(new("shenghucha", "mianbu", Anchor.Face, 23, FaceArt.Stubble(f.Man ? 0.75f : 0.22f)));
+        Add(new("shenghucha", "mianbu", Anchor.Face, 23, FaceArt.Stubble(f.Man ? 0.5f : 0.2f)));
         var ey = f.EyeY - f.FaceCentre.Y;
         float[][] spots = [[-170, ey + 170], [190, ey + 150], [-60, -250], [120, ey + 230], [-200, ey + 260]];
         var doukeng = new List<string>();

@@ -72,6 +72,18 @@ public static class ContactSheets
             }
         }
 
+        // Keep the own mouth and irises where the character has no lipstick or lenses to replace them.
+        if (!show.Any(n => ch.Layer(n).Spec.Group == "zuibu"))
+        {
+            hide.Remove("zuiba");
+        }
+
+        if (!show.Any(n => n.Contains("meitong", StringComparison.Ordinal)))
+        {
+            hide.Remove("yanQiuRight");
+            hide.Remove("yanQiuLeft");
+        }
+
         return Swap(ch, ch.DefaultLook(false).Where(l => !hide.Contains(l.Spec.Name) && !l.Spec.Name.StartsWith("youguang", StringComparison.Ordinal)), [], [.. show]);
     }
 
