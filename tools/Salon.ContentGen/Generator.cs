@@ -144,6 +144,13 @@ public sealed class Generator
         Loose("SpriteAtlas", AtlasBuilder.Build("CaptureIcon", Backgrounds.Icons(backdrops)));
         Loose("UI", AtlasBuilder.Build("UI", UiKit.Sprites()));
         Loose("Tools/KouHong", AtlasBuilder.Build("KouHong", LipstickTool.Parts()));
+        Loose("SpriteAtlas", AtlasBuilder.Build("ShopEquip", ShopArt.Looks()));
+        for (int g = 0; g < ShopArt.Grades; g++)
+        {
+            using var wall = ShopArt.Wall(g);
+            Writer.WriteBytes($"ShopSceneWall/ShopScene_Qiang_{g}.png", ImageFiles.Png(wall));
+        }
+
         Writer.WriteText("Tools/KouHong/KouHong.clips.json", LipstickTool.Clips().ToJsonString(ContentWriter.Json) + "\n");
         for (int i = 0; i < backdrops.Length; i++)
         {

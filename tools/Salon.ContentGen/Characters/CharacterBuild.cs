@@ -23,7 +23,7 @@ public sealed class CharacterBuild
     private static readonly (string Part, string Prefix, string[] Base, string[] Arrays)[] IconParts =
     [
         ("kouhong", "kouhong", [], ["kouhongzhangSR"]),
-        ("saihong", "saihong", [], ["saihongSR"]),
+        ("saihong", "saihong", ["mianbu"], ["saihongSR"]),
         ("huameiRight", "huamei", [], ["huameiRightSR"]),
         ("yanying/biyanyingRight", "yanying", ["yanBaiRight", "yanQiuRight", "yankuangRight"], ["zhengdayanyingRightSR"]),
         ("yanxian/banzhengyanxianRight", "yanxian", ["yanBaiRight", "yanQiuRight"], ["zhengdayanxianRightSR"]),
