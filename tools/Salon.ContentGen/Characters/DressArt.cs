@@ -10,13 +10,15 @@ public static class DressArt
     {
         float w = f.FaceHalfWidth + 40;
         float fringe = style switch { 1 => -150, 2 => -200, 4 => -215, _ => -165 };
-        b.MoveTo(-w, 120);
+        // Short men's cuts end above the ears.
+        float side = style == 4 ? -30 : 120;
+        b.MoveTo(-w, side);
         b.CubicTo(-w - 30, -250, -200, -400, 0, -400);
-        b.CubicTo(200, -400, w + 30, -250, w, 120);
-        b.LineTo(w - 40, 120);
+        b.CubicTo(200, -400, w + 30, -250, w, side);
+        b.LineTo(w - 40, side);
         b.CubicTo(w - 40, -80, 180, fringe + 10, 60, fringe);
         b.QuadTo(-60, fringe + 30, -150, fringe - 10);
-        b.CubicTo(-230, fringe, -w + 40, -60, -w + 40, 120);
+        b.CubicTo(-230, fringe, -w + 40, -60, -w + 40, side);
         b.Close();
     }
 
@@ -32,6 +34,8 @@ public static class DressArt
         c.Save();
         c.Translate(0, f.FaceCentre.Y - f.Head.Y);
         c.DrawPath(face, clear);
+        // The neck stays in front of long back hair.
+        c.DrawRect(new SKRect(-100, f.FaceHalfHeight * 0.5f, 100, f.FaceHalfHeight + 260), clear);
         c.Restore();
         Front(style, colour)(c, f);
     };
