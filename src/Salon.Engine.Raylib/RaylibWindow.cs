@@ -36,6 +36,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Frame times (seconds) of the frames run so far, for reports.</summary>
     public List<float> FrameTimes { get; } = [];
 
+    /// <summary>Seconds spent in each frame's engine tick (update and draw submission, without the GPU wait).</summary>
+    public List<float> TickTimes { get; } = [];
+
     /// <summary>Raised after each frame is drawn, before it is shown (the host's per-frame hook).</summary>
     public event Action<RaylibWindow>? FrameDrawn;
 
@@ -135,7 +138,9 @@ public sealed class RaylibWindow : IDisposable
         overlay!.Advance(dt);
         RL.BeginDrawing();
         renderer!.PrepareFrame();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         context.Tick(dt);
+        TickTimes.Add((float)System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds);
         FrameDrawn?.Invoke(this);
         TakeDueScreenshots();
         RL.EndDrawing();

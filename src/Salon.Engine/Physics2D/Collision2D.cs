@@ -1,3 +1,5 @@
+using Salon.Engine.Scene;
+
 namespace Salon.Engine.Physics2D;
 
 /// <summary>What a collision callback receives: the other collider and its object.</summary>
@@ -12,7 +14,14 @@ public class Collision2D
     /// <summary>The other collider of the contact (the one that is not on the receiving object).</summary>
     public Collider2D collider { get; }
 
+    /// <summary>The receiving object's own collider.</summary>
     public Collider2D otherCollider { get; }
 
-    public Scene.GameObject gameObject => collider.gameObject;
+    public GameObject gameObject => collider.gameObject;
+
+    public Transform transform => collider.transform;
+
+    public Rigidbody2D? rigidbody => collider.attachedRigidbody;
+
+    public Rigidbody2D? otherRigidbody => otherCollider.attachedRigidbody;
 }

@@ -267,8 +267,10 @@ public class RectTransform : Transform
 
         notifiedSize = size;
         notifiedPivot = pivotValue;
-        foreach (var child in Children)
+        var kids = Children;
+        for (var ci = 0; ci < kids.Count; ci++)
         {
+            var child = kids[ci];
             if (child is RectTransform rt)
             {
                 rt.Apply();

@@ -25,6 +25,10 @@ public class CanvasScaler : Behaviour
     /// <summary>Scale used in constant-pixel-size mode.</summary>
     public float scaleFactor = 1f;
 
+    protected override void OnEnable() => GetComponent<Canvas>()?.UpdateRootPlacement();
+
+    protected override void OnDisable() => GetComponent<Canvas>()?.UpdateRootPlacement();
+
     public float ComputeScaleFactor(Vector2 screen)
     {
         if (uiScaleMode == ScaleMode.ConstantPixelSize || referenceResolution.X <= 0 || referenceResolution.Y <= 0)

@@ -42,12 +42,19 @@ public sealed class EventSystem : ILoopSystem
     /// <summary>The pointer's state as of this frame's processing.</summary>
     public PointerEventData PointerData => pointer;
 
-    public static EventSystem For(EngineContext context) => context.GetOrAddSystem(() =>
+    public static EventSystem For(EngineContext context)
     {
+        var existing = context.GetSystem<EventSystem>();
+        if (existing is not null)
+        {
+            return existing;
+        }
+
         var s = new EventSystem(context);
+        context.SetSystem(s);
         context.AddLoopSystem(s, LoopPhase.FrameStart);
         return s;
-    });
+    }
 
     /// <summary>Every raycast-target UI element under a screen point, front first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) => UiSystem.For(context).RaycastAll(screenPoint, results);

@@ -58,7 +58,9 @@ public abstract class Graphic : Behaviour
     public int depth { get; internal set; } = -1;
 
     /// <summary>The quads to draw, in local rect space.</summary>
-    public IReadOnlyList<UiQuad> Quads
+    public IReadOnlyList<UiQuad> Quads => QuadList;
+
+    private List<UiQuad> QuadList
     {
         get
         {
@@ -115,9 +117,10 @@ public abstract class Graphic : Behaviour
         }
 
         var tex = mainTexture;
-        foreach (var q in Quads)
+        var list = QuadList;
+        for (var i = 0; i < list.Count; i++)
         {
-            DrawQuad(renderer, tex, q, c, materialValue);
+            DrawQuad(renderer, tex, list[i], c, materialValue);
         }
     }
 

@@ -46,8 +46,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     internal void CollectChildren()
     {
         rectChildren.Clear();
-        foreach (var child in transform.Children)
+        var kids = transform.Children;
+        for (var ci = 0; ci < kids.Count; ci++)
         {
+            var child = kids[ci];
             if (child is RectTransform rt && rt.gameObject.activeInHierarchy && !LayoutUtility.IgnoresLayout(rt))
             {
                 rectChildren.Add(rt);

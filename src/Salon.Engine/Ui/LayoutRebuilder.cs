@@ -100,8 +100,10 @@ public sealed class LayoutRebuilder
             return;
         }
 
-        foreach (var child in t.Children)
+        var kids = t.Children;
+        for (var ci = 0; ci < kids.Count; ci++)
         {
+            var child = kids[ci];
             CalculateInputs(child, axis);
         }
 
@@ -137,8 +139,10 @@ public sealed class LayoutRebuilder
             }
         }
 
-        foreach (var child in t.Children)
+        var kids = t.Children;
+        for (var ci = 0; ci < kids.Count; ci++)
         {
+            var child = kids[ci];
             SetLayouts(child, axis);
         }
     }

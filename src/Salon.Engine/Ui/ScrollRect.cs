@@ -170,6 +170,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
 
         scrolling = true;
+        velocityValue = Vector2.Zero;
         SetContentAnchoredPosition(position);
     }
 
@@ -223,7 +224,18 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
             if (movementType == MovementType.Clamped)
             {
-                position += CalculateOffset(position - content.anchoredPosition);
+                // Coasting into an edge ends there, instead of pressing against it.
+                var clamp = CalculateOffset(position - content.anchoredPosition);
+                position += clamp;
+                if (clamp.X != 0)
+                {
+                    velocityValue.X = 0;
+                }
+
+                if (clamp.Y != 0)
+                {
+                    velocityValue.Y = 0;
+                }
             }
 
             SetContentAnchoredPosition(position);

@@ -225,10 +225,16 @@ public class Text : Graphic, ILayoutElement
         linesWidth = width;
         linesMeasurer = measurer;
         TextLayout.BreakLines(textValue, fontValue, fontSizeValue, width, wrap, measurer, lines);
-        lineStrings = new string[lines.Count];
+        if (lineStrings.Length != lines.Count)
+        {
+            lineStrings = new string[lines.Count];
+        }
+
         for (var i = 0; i < lines.Count; i++)
         {
-            lineStrings[i] = textValue.Substring(lines[i].start, lines[i].length);
+            // A one-line label draws its own string: no copy when a recycled cell gets new text.
+            var line = lines[i];
+            lineStrings[i] = line.start == 0 && line.length == textValue.Length ? textValue : textValue.Substring(line.start, line.length);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
     /// <summary>Text metrics for layout; by default the active renderer's.</summary>
     public ITextMeasurer TextMeasurer
     {
-        get => measurerOverride ?? RenderSystem.For(context).Renderer;
+        get => measurerOverride ?? (ITextMeasurer?)context.GetSystem<RenderSystem>()?.Renderer ?? FixedAdvanceTextMeasurer.Instance;
         set => measurerOverride = value;
     }
 
@@ -59,16 +59,20 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
 
     private ITextMeasurer? measurerOverride;
 
-    public static UiSystem For(EngineContext context) => context.GetOrAddSystem(() =>
+    /// <summary>The UI of <paramref name="context"/>, made (with its event system) on first use.</summary>
+    public static UiSystem For(EngineContext context) => context.GetSystem<UiSystem>() ?? Create(context);
+
+    public void MarkOrderDirty() => orderVersion++;
+
+    private static UiSystem Create(EngineContext context)
     {
         var s = new UiSystem(context);
+        context.SetSystem(s);
         context.AddLoopSystem(s, LoopPhase.LateFrame);
         RenderSystem.For(context).AddOverlay(s);
         EventSystem.For(context);
         return s;
-    });
-
-    public void MarkOrderDirty() => orderVersion++;
+    }
 
     public void Run(LoopPhase phase)
     {
@@ -251,7 +255,7 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
     private Camera? CameraOf(Canvas canvas)
     {
         var root = canvas.rootCanvas;
-        return root.worldCamera ?? RenderSystem.For(context).MainCamera;
+        return root.worldCamera ?? context.GetSystem<RenderSystem>()?.MainCamera;
     }
 
     private bool TryLocalToPixels(Transform t, Canvas canvas, out Matrix3x2 m)
@@ -345,8 +349,10 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
             pushed = true;
         }
 
-        foreach (var child in t.Children)
+        var kids = t.Children;
+        for (var ci = 0; ci < kids.Count; ci++)
         {
+            var child = kids[ci];
             Collect(child, batch, canvas, hiddenByMask);
         }
 

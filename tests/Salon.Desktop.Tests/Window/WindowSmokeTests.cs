@@ -4,6 +4,7 @@ using Salon.Engine.Math;
 using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
+using Salon.Engine.Services;
 using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 
@@ -21,6 +22,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     private const int H = 960;
     private const string LatinFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string Chinese = "你好沙龙";
+    private const string MissingFont = "/nonexistent/Missing-Face.otf";
     private static readonly Color Background = new(0.2f, 0.2f, 0.2f);
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Green = new(0f, 1f, 0f);
@@ -40,6 +42,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         context.LoadScene(() => BuildScene(out capture));
         RenderSystem.For(context).AddOverlay(new TextOverlay(latin, chinese));
 
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
         using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 6 });
         Texture? captured = null;
         window.FrameDrawn += w =>
@@ -52,6 +56,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         };
         window.RequestScreenshot(shot, afterFrames: 4);
         window.Run(context);
+        Log.RemoveSink(sink);
+
+        // The missing face was drawn every frame with the built-in font and reported once.
+        Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(MissingFont, StringComparison.Ordinal));
 
         Assert.True(File.Exists(shot), "no screenshot at " + shot);
         output.WriteLine("screenshot: " + shot);
@@ -193,11 +201,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
 
     private sealed class TextOverlay(Font latin, Font? chinese) : IOverlayDrawer
     {
+        private static readonly Font Missing = new("Missing", MissingFont);
+
         public int OverlaySortOrder => 0;
 
         public void DrawOverlay(IRenderer renderer)
         {
             renderer.DrawText(latin, 40, Color.white, "Salon Latin", new Vector2(20, 450));
+            renderer.DrawText(Missing, 20, Color.white, "fallback", new Vector2(300, 900));
             if (chinese is not null)
             {
                 renderer.DrawText(chinese, 48, Color.white, Chinese, new Vector2(20, 360));

@@ -17,6 +17,14 @@ public static class TemplateComponentTypes
     {
         Types["Transform"] = new TemplateComponentType(typeof(Transform), go => go.transform, null);
         Types["RectTransform"] = new TemplateComponentType(typeof(RectTransform), go => go.transform as RectTransform, null);
+
+        // The engine's own data-only components; game types register themselves.
+        Register<Rendering.SpriteRenderer>();
+        Register<Rendering.LineRenderer>();
+        Register<Physics2D.BoxCollider2D>();
+        Register<Physics2D.CircleCollider2D>();
+        Register<Physics2D.PolygonCollider2D>();
+        Register<Physics2D.Rigidbody2D>();
     }
 
     /// <summary>Allows <typeparamref name="T"/> in templates under <paramref name="typeName"/> (its class name by default).</summary>

@@ -1,0 +1,9 @@
+namespace Salon.Engine.Animation;
+
+internal enum AnimationEventKind
+{
+    Start,
+    End,
+    Complete,
+    Event,
+}

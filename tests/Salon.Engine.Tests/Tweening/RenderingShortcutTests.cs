@@ -1,0 +1,42 @@
+using Salon.Engine.Loop;
+using Salon.Engine.Math;
+using Salon.Engine.Rendering;
+using Salon.Engine.Scene;
+using Salon.Engine.Tweening;
+
+namespace Salon.Engine.Tests.Tweening;
+
+public class RenderingShortcutTests
+{
+    [Fact]
+    public void SpriteMaterialAndCameraPropertiesReachTheirEndValues()
+    {
+        using var host = new HeadlessHost();
+        var sprite = new GameObject("s").AddComponent<SpriteRenderer>();
+        var camera = new GameObject("c").AddComponent<Camera>();
+        var material = new Material(Shader.Find("Unlit/Transparent")!);
+        camera.orthographicSize = 5;
+
+        sprite.DOFade(0f, 0.5f).SetEase(Ease.Linear);
+        camera.DOOrthoSize(10f, 0.5f).SetEase(Ease.Linear);
+        material.DOFloat(4f, "_Size", 0.5f).SetEase(Ease.Linear);
+        host.RunSeconds(0.25f, 0.05f);
+        Assert.InRange(sprite.color.a, 0.45f, 0.55f);
+        Assert.InRange(camera.orthographicSize, 7.25f, 7.75f);
+
+        host.RunSeconds(0.3f, 0.05f);
+        Assert.Equal(0f, sprite.color.a);
+        Assert.Equal(10f, camera.orthographicSize);
+        Assert.Equal(4f, material.GetFloat("_Size"));
+    }
+
+    [Fact]
+    public void KillByTargetFindsTheRendererTween()
+    {
+        using var host = new HeadlessHost();
+        var sprite = new GameObject("s").AddComponent<SpriteRenderer>();
+        sprite.DOColor(Color.red, 1f);
+        host.Step();
+        Assert.Equal(1, Tweens.Kill(sprite));
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Salon.Engine.Math;
+using Salon.Engine.Rendering;
+using Salon.Engine.Scene;
+using Salon.Engine.Ui;
+
+namespace Salon.Engine.Tests.Ui;
+
+public sealed class UiDrawTests
+{
+    private static RecordingRenderer Record(UiScene ui)
+    {
+        var r = new RecordingRenderer();
+        RenderSystem.For(ui.Host.Context).Renderer = r;
+        return r;
+    }
+
+    private static Image Textured(Transform parent, string name, float x, float y, float w, float h)
+    {
+        var img = UiScene.ImageBox(parent, name, x, y, w, h);
+        img.sprite = Sprite.Create(new Texture(4, 4, null, name));
+        return img;
+    }
+
+    [Fact]
+    public void CanvasesDrawInSortOrderAndElementsInHierarchyOrderAtScreenPixels()
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var loading = UiScene.MakeCanvas("Loading", 5);
+        Textured(loading.transform, "bar", 0, 0, 100, 10);
+        Textured(ui.Root, "back", 0, 0, 200, 200);
+        Textured(ui.Root, "front", 0, 0, 100, 100);
+        var toasts = UiScene.MakeCanvas("Toasts", 100);
+        toasts.transform.SetAsFirstSibling();
+        Textured(toasts.transform, "toast", 0, 0, 50, 50);
+        ui.Frames();
+
+        Assert.Equal(["back", "front", "bar", "toast"], r.Labels(DrawCommandKind.Quad));
+        var back = r.Commands.First(c => c.label == "back");
+        Assert.Equal(new Rect(220, 430, 100, 100), back.Bounds);
+    }
+
+    [Fact]
+    public void MasksClipTheirChildrenAndGroupsFadeThem()
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var viewport = UiScene.Box(ui.Root, "Viewport", 0, 0, 400, 400);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        Textured(viewport, "inside", 0, 0, 100, 800);
+        var maskShape = Textured(ui.Root, "maskShape", 0, 300, 100, 100);
+        maskShape.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        Textured(maskShape.transform, "masked", 0, 0, 300, 50);
+        var group = UiScene.Box(ui.Root, "Faded", 0, 0, 100, 100).gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0.5f;
+        var faded = Textured(group.transform, "faded", 0, 0, 50, 50);
+        faded.color = new Color(1, 0, 0, 0.8f);
+        var gone = UiScene.Box(ui.Root, "Gone", 0, 0, 100, 100).gameObject.AddComponent<CanvasGroup>();
+        gone.alpha = 0;
+        Textured(gone.transform, "invisible", 0, 0, 50, 50);
+        ui.Frames();
+
+        var inside = r.Commands.Single(c => c.label == "inside");
+        Assert.Equal(new Rect(170, 380, 200, 200), inside.clip);
+        Assert.Null(r.Commands.Single(c => c.label == "faded").clip);
+        Assert.Equal(0.4f, r.Commands.Single(c => c.label == "faded").color.a, 4);
+        Assert.DoesNotContain("maskShape", r.Labels());
+        Assert.Equal(new Rect(245, 605, 50, 50), r.Commands.Single(c => c.label == "masked").clip);
+        Assert.DoesNotContain("invisible", r.Labels());
+    }
+
+    [Fact]
+    public void ChineseTextAndARadialFillReachTheRenderer()
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var text = UiScene.Box(ui.Root, "Title", 0, 0, 600, 100).gameObject.AddComponent<Text>();
+        text.text = "美妆沙龙";
+        var ring = Textured(ui.Root, "ring", 0, -300, 200, 200);
+        ring.type = ImageType.Filled;
+        ring.fillAmount = 0.6f;
+        ui.Frames();
+
+        Assert.Contains("美妆沙龙", r.Labels(DrawCommandKind.Text));
+        Assert.Equal(3, r.Commands.Count(c => c.label == "ring"));
+    }
+
+    [Fact]
+    public void SteadyFramesOfAScreenWithAListAllocateNothing()
+    {
+        using var ui = new UiScene();
+        Record(ui);
+        for (var i = 0; i < 40; i++)
+        {
+            var b = Textured(ui.Root, "b" + i, -400 + (i % 8 * 100), -800 + (i / 8 * 100), 90, 90).gameObject.AddComponent<Button>();
+            b.onClick.AddListener(() => { });
+            UiScene.Box(b.transform, "Label", 0, 0, 80, 40).gameObject.AddComponent<Text>().text = "按钮 " + i;
+        }
+
+        var grid = GridAdapterTests.Make(ui, 1000);
+        ui.Host.Input.MoveTo(UiScene.Screen(-400, -800));
+        ui.Frames(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(grid.VisibleCells);
+    }
+}

@@ -1,0 +1,6 @@
+using SkiaSharp;
+
+namespace Salon.ContentGen.Characters;
+
+/// <summary>A drawn layer: its trimmed picture, its centre in the authoring picture and the scale its object gets.</summary>
+public sealed record RenderedLayer(LayerSpec Spec, SKBitmap? Bitmap, SKPoint Centre, SKPoint Scale);

@@ -1,0 +1,187 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Json.Nodes;
+using Salon.ContentGen.Atlas;
+using Salon.ContentGen.Builtin;
+using Salon.ContentGen.Characters;
+using Salon.ContentGen.Output;
+using Salon.ContentGen.Sounds;
+using Salon.Engine.Assets.Bundles;
+using SkiaSharp;
+
+
+namespace Salon.ContentGen;
+
+/// <summary>Generates the whole packaged content folder from the hand-written data in content/.</summary>
+public sealed class Generator
+{
+    public const string BundleFolder = "AB/Android";
+    private readonly string _content;
+
+    public Generator(string contentFolder, string outputFolder)
+    {
+        _content = contentFolder;
+        Writer = new ContentWriter(outputFolder);
+    }
+
+    public ContentWriter Writer { get; }
+
+    public string ContentFolder => _content;
+
+    public List<CharacterBuild> Characters { get; } = [];
+
+    public List<(string Name, byte[] Data)> Backdrops { get; } = [];
+
+    public Dictionary<string, AtlasBuilder.Result> Atlases { get; } = new(StringComparer.Ordinal);
+
+    public void Run()
+    {
+        var matches = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(_content, "Local", "AllRoleTaskMatchConfig.json")).TrimStart('\uFEFF'))!;
+        var bag = new ConcurrentBag<CharacterBuild>();
+        var jobs = new List<Action>();
+        foreach (var face in Cast.All)
+        {
+            jobs.Add(() =>
+            {
+                var desc = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(_content, "characters", face.Name + ".json")))!;
+                bag.Add(CharacterBuild.Create(face, desc, matches[face.Name]?.DeepClone() as JsonArray));
+            });
+        }
+
+        var backdrops = new byte[Backgrounds.Count][];
+        for (int i = 0; i < Backgrounds.Count; i++)
+        {
+            int n = i;
+            jobs.Add(() => backdrops[n] = Backgrounds.Render(n));
+        }
+
+        var sounds = new ConcurrentDictionary<string, byte[]>();
+        foreach (var (name, make) in SoundSet.All())
+        {
+            jobs.Add(() => sounds[name] = make());
+        }
+
+        CharacterBuild? sharedWoman = null, sharedMan = null;
+        jobs.Add(() => sharedWoman = SharedBuild(false, "juese_01"));
+        jobs.Add(() => sharedMan = SharedBuild(true, "juese_05"));
+        Parallel.Invoke(new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, [.. jobs]);
+
+        Characters.AddRange(bag.OrderBy(c => c.Name, StringComparer.Ordinal));
+        var versions = new List<object>();
+        WriteCommonAsset(sharedWoman!, sharedMan!, versions);
+        foreach (var ch in Characters)
+        {
+            Writer.WriteBytes($"{BundleFolder}/{ch.Name}_{ch.Hash}.ab", ch.Bundle);
+            versions.Add(new { index = versions.Count, ABName = ch.Name, ABHash = ch.Hash, ABVersion = 1 });
+        }
+
+        WriteBuiltins(backdrops);
+        foreach (var (name, wav) in sounds.OrderBy(s => s.Key, StringComparer.Ordinal))
+        {
+            Writer.WriteBytes($"Sounds/{name}.wav", wav);
+        }
+
+        foreach (var file in Directory.GetFiles(Path.Combine(_content, "Local")).Order(StringComparer.Ordinal))
+        {
+            Writer.WriteBytes("Local/" + Path.GetFileName(file), File.ReadAllBytes(file));
+        }
+
+        Writer.WriteJson("Local/AssetVersionConfig.json", versions);
+        foreach (var file in Directory.GetFiles(Path.Combine(_content, "fonts")).Order(StringComparer.Ordinal))
+        {
+            Writer.WriteBytes("fonts/" + Path.GetFileName(file), File.ReadAllBytes(file));
+        }
+
+        Writer.RemoveStale();
+    }
+
+    /// <summary>A canonical character whose shared ("ty") layers and icons fill the common atlases.</summary>
+    private CharacterBuild SharedBuild(bool man, string descriptionOf)
+    {
+        var desc = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(_content, "characters", descriptionOf + ".json")))!;
+        return CharacterBuild.Create(FaceParams.Canonical(man), desc, null);
+    }
+
+    private void WriteCommonAsset(CharacterBuild woman, CharacterBuild man, List<object> versions)
+    {
+        var shared = new Dictionary<string, SpriteImage>(StringComparer.Ordinal);
+        var icons = new Dictionary<string, SpriteImage>(StringComparer.Ordinal);
+        foreach (var build in new[] { woman, man })
+        {
+            foreach (var l in build.Layers.Where(l => l.Spec.Shared && l.Bitmap is not null))
+            {
+                shared.TryAdd(l.Spec.Name, new SpriteImage(l.Spec.Name, l.Bitmap!, OwnPage: l.Spec.Paintable));
+            }
+
+            foreach (var (name, bmp) in build.SharedIcons)
+            {
+                icons.TryAdd(name, new SpriteImage(name, bmp));
+            }
+        }
+
+        var diyFinish = Characters.Select(c => new SpriteImage(c.Name, c.Portrait(256, Glyphs.Tint(c.Name))))
+            .Concat(StepArt.ToolIcons().Select(i => i with { Name = i.Name + "_finish" }));
+        var zip = new DeterministicZip();
+        var manifest = new BundleManifest { name = "commonasset" };
+        foreach (var atlas in new[] { AtlasBuilder.Build("Common", shared.Values), AtlasBuilder.Build("tyIcon", icons.Values), AtlasBuilder.Build("DIYFinishIcon", diyFinish) })
+        {
+            Atlases["commonasset/" + atlas.Data.name] = atlas;
+            manifest.assets.Add(AtlasBuilder.AddToBundle(zip, atlas));
+        }
+
+        zip.Add(BundleManifest.EntryName, Encoding.UTF8.GetBytes(ContentWriter.ToJson(manifest)));
+        var bytes = zip.ToArray();
+        var hash = ContentHash.Short(bytes);
+        Writer.WriteBytes($"{BundleFolder}/commonasset_{hash}.ab", bytes);
+        versions.Add(new { index = versions.Count, ABName = "commonasset", ABHash = hash, ABVersion = 1 });
+    }
+
+    private void WriteBuiltins(byte[][] backdrops)
+    {
+        Loose("SpriteAtlas", AtlasBuilder.Build("ToolIcon", StepArt.ToolIcons()));
+        Loose("SpriteAtlas", AtlasBuilder.Build("GuideImage", StepArt.GuideImages()));
+        Loose("SpriteAtlas", AtlasBuilder.Build("FinishIcon", Characters.Select(c => new SpriteImage(c.Name, c.Portrait(256, Glyphs.Tint(c.Name))))));
+        Loose("SpriteAtlas", AtlasBuilder.Build("CaptureIcon", Backgrounds.Icons(backdrops)));
+        Loose("UI", AtlasBuilder.Build("UI", UiKit.Sprites()));
+        Loose("Tools/KouHong", AtlasBuilder.Build("KouHong", LipstickTool.Parts()));
+        Loose("SpriteAtlas", AtlasBuilder.Build("ShopEquip", ShopArt.Looks()));
+        for (int g = 0; g < ShopArt.Grades; g++)
+        {
+            using var wall = ShopArt.Wall(g);
+            Writer.WriteBytes($"ShopSceneWall/ShopScene_Qiang_{g}.png", ImageFiles.Png(wall));
+        }
+
+        Writer.WriteText("Tools/KouHong/KouHong.clips.json", LipstickTool.Clips().ToJsonString(ContentWriter.Json) + "\n");
+        for (int i = 0; i < backdrops.Length; i++)
+        {
+            Writer.WriteBytes($"CaptureBG/CaptureBG_{i}.jpg", backdrops[i]);
+            Backdrops.Add(($"CaptureBG_{i}", backdrops[i]));
+        }
+
+        foreach (var c in Characters)
+        {
+            using var portrait = c.Portrait(512, Drawing.Draw.Mix(Glyphs.Tint(c.Name), SKColors.White, 0.4f));
+            Writer.WriteBytes($"TaskDescriptHead/{c.Name}.png", ImageFiles.Png(portrait));
+        }
+
+        using (var soft = SmallArt.Brush(hard: false))
+        {
+            Writer.WriteBytes("Brushes/soft.png", ImageFiles.Png(soft));
+        }
+
+        using (var hard = SmallArt.Brush(hard: true))
+        {
+            Writer.WriteBytes("Brushes/hard.png", ImageFiles.Png(hard));
+        }
+
+        using var typeface = SKTypeface.FromFile(Path.Combine(_content, "fonts", "Salon-SC.otf"));
+        using var logo = SmallArt.Logo(typeface);
+        Writer.WriteBytes("Logo.png", ImageFiles.Png(logo));
+    }
+
+    private void Loose(string folder, AtlasBuilder.Result atlas)
+    {
+        Atlases[folder + "/" + atlas.Data.name] = atlas;
+        AtlasBuilder.WriteLoose(Writer, folder, atlas);
+    }
+}
