@@ -18,6 +18,9 @@ public static class DesktopApp
     public const int DefaultHeadlessFrames = 600;
     public const float HeadlessFrame = 1f / 60f;
 
+    /// <summary>The game's face in the packaged folder; it also draws the host's overlays (Chinese toasts included).</summary>
+    public const string GameFont = "fonts/Salon-SC.otf";
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -85,6 +88,7 @@ public static class DesktopApp
             ScreenshotPath = run.ScreenshotPath is null ? null : Path.GetFullPath(run.ScreenshotPath),
             ScreenshotAfterFrames = run.ScreenshotAfterFrames,
             MaxFrames = run.Frames ?? 0,
+            DefaultFontPath = File.Exists(Path.Combine(paths.packagedDataPath, GameFont)) ? Path.Combine(paths.packagedDataPath, GameFont) : null,
         });
         window.Open(context);
         var overlay = WindowHostOverlay.Create();
