@@ -7,12 +7,14 @@ public sealed class DesktopAdSdk : IAdSdk
 {
     private readonly NativeCallLog calls;
     private readonly Func<bool> gdprConsentNeeded;
+    private readonly Action<bool> gdprAgreed;
 
-    public DesktopAdSdk(NativeCallLog calls, AdSimulator simulator, Func<bool> gdprConsentNeeded)
+    public DesktopAdSdk(NativeCallLog calls, AdSimulator simulator, Func<bool> gdprConsentNeeded, Action<bool> gdprAgreed)
     {
         this.calls = calls;
         Simulator = simulator;
         this.gdprConsentNeeded = gdprConsentNeeded;
+        this.gdprAgreed = gdprAgreed;
     }
 
     public AdSimulator Simulator { get; }
@@ -65,7 +67,11 @@ public sealed class DesktopAdSdk : IAdSdk
         return !gdprConsentNeeded();
     }
 
-    public void AgreeGdpr(bool agreed) => Record("agreeGDPR", agreed);
+    public void AgreeGdpr(bool agreed)
+    {
+        Record("agreeGDPR", agreed);
+        gdprAgreed(agreed);
+    }
 
     public string GetRealCountry()
     {

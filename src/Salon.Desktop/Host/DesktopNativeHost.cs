@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Salon.Desktop.Settings;
 using Salon.Engine.Loop;
 using Salon.Game.Platform;
@@ -11,6 +12,7 @@ namespace Salon.Desktop.Host;
 public sealed class DesktopNativeHost
 {
     public const string DistinctIdSetting = "thinkingDataDistinctId";
+    public const string GdprSetting = "gdprConsentNeeded";
     public const string PicturesFolder = "Pictures";
 
     private DesktopNativeHost(HostSettings settings, EngineContext context, string persistentFolder, IHostOverlay overlay, HostSettingsStore? store)
@@ -29,7 +31,15 @@ public sealed class DesktopNativeHost
             Fails = settings.Album.Fails,
         };
         Activity = new DesktopHostActivity(settings, Calls, Recorder, Scheduler, Bus, overlay, album);
-        Ads = new DesktopAdSdk(Calls, new AdSimulator(settings, Scheduler, Bus, overlay), () => settings.GdprConsentNeeded);
+        Ads = new DesktopAdSdk(Calls, new AdSimulator(settings, Scheduler, Bus, overlay), () => settings.GdprConsentNeeded, agreed =>
+        {
+            // Like the SDK, an agreement is remembered: later starts need no consent dialog.
+            if (agreed && settings.GdprConsentNeeded)
+            {
+                settings.GdprConsentNeeded = false;
+                store?.Pin(GdprSetting, JsonValue.Create(false));
+            }
+        });
         Analytics = new DesktopAnalyticsSdk(Calls, Recorder, () => DistinctId(store));
         PxAnalytics = new DesktopPxAnalytics(Calls, Recorder, () => DistinctId(store));
         Utils = new DesktopNativeUtils(settings, Calls, Scheduler, overlay);
@@ -81,7 +91,7 @@ public sealed class DesktopNativeHost
         if (string.IsNullOrEmpty(Settings.ThinkingDataDistinctId))
         {
             Settings.ThinkingDataDistinctId = Guid.NewGuid().ToString("N");
-            store?.Pin(DistinctIdSetting, Settings.ThinkingDataDistinctId);
+            store?.Pin(DistinctIdSetting, JsonValue.Create(Settings.ThinkingDataDistinctId));
         }
 
         return Settings.ThinkingDataDistinctId;

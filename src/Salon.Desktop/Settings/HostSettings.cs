@@ -26,7 +26,7 @@ public sealed class HostSettings
 
     public string VersionName { get; set; } = "1.0.0";
 
-    /// <summary>When true getGDPRStatus answers false (a consent dialog is needed).</summary>
+    /// <summary>When true getGDPRStatus answers false (a consent dialog is needed); agreeGDPR(true) clears it in the file.</summary>
     public bool GdprConsentNeeded { get; set; }
 
     public List<string> GrantedPermissions { get; set; } = [];

@@ -71,7 +71,7 @@ public sealed class HostSettingsStore
     }
 
     /// <summary>Keeps <paramref name="key"/> (a camel-case settings name) in the file with <paramref name="value"/>.</summary>
-    public void Pin(string key, string value)
+    public void Pin(string key, JsonNode value)
     {
         fileValues[key] = value;
         Save();

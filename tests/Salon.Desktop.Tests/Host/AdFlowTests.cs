@@ -227,12 +227,23 @@ public sealed class AdFlowTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void The_consent_status_is_the_negation_of_consent_needed_and_agreeing_is_recorded(bool consentNeeded, bool status)
+    public void The_consent_status_is_the_negation_of_consent_needed(bool consentNeeded, bool status)
     {
         using var s = new StandIn(st => st.GdprConsentNeeded = consentNeeded);
         Assert.Equal(status, s.Ads.CheckGdprStatus());
-        s.Ads.AgreeGDPR(true);
-        Assert.Contains("com.velmora.ads.AdsManager.agreeGDPR(true)", s.Calls);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Agreeing_is_recorded_and_remembered_for_later_starts(bool agreed, bool statusLater)
+    {
+        using var s = new StandIn(st => st.GdprConsentNeeded = true);
+        s.Ads.AgreeGDPR(agreed);
+
+        Assert.Contains("com.velmora.ads.AdsManager.agreeGDPR(" + (agreed ? "true" : "false") + ")", s.Calls);
+        Assert.Equal(statusLater, s.Ads.CheckGdprStatus());
+        Assert.Equal(!agreed, s.Store.Load(HostPresets.Google).GdprConsentNeeded);
     }
 
     [Fact]

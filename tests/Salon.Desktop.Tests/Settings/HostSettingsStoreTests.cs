@@ -19,7 +19,7 @@ public sealed class HostSettingsStoreTests
         Assert.Equal("GoogleAndroid", s.Channel);
         Assert.Equal("Production", s.Environment);
         Assert.Equal(1, log.CountOf(LogLevel.Warning, store.FilePath));
-        store.Pin("thinkingDataDistinctId", "abc");
+        store.Pin("thinkingDataDistinctId", System.Text.Json.Nodes.JsonValue.Create("abc"));
         Assert.Equal("abc", new HostSettingsStore(dir.Path).Load().ThinkingDataDistinctId);
     }
 
@@ -35,7 +35,7 @@ public sealed class HostSettingsStoreTests
         var store = new HostSettingsStore(dir.Path);
 
         var s = store.Load();
-        store.Pin("thinkingDataDistinctId", "abc");
+        store.Pin("thinkingDataDistinctId", System.Text.Json.Nodes.JsonValue.Create("abc"));
 
         Assert.Equal(HostPresets.Create(HostPresets.Google)!.Ads.InitDelay, s.Ads.InitDelay);
         Assert.Equal(1, log.CountOf(LogLevel.Warning, store.FilePath));
