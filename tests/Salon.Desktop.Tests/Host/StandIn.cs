@@ -14,9 +14,11 @@ namespace Salon.Desktop.Tests.Host;
 /// </summary>
 public sealed class StandIn : IDisposable
 {
-    public StandIn(Action<HostSettings>? configure = null, bool installSdk = true)
+    public StandIn(Action<HostSettings>? configure = null, bool installSdk = true, Func<IHostOverlay>? makeOverlay = null)
     {
         Host = new HeadlessHost();
+        Host.Context.Screen.SetSize(540, 960);
+        Drawn = makeOverlay?.Invoke() ?? Overlay;
         Settings = HostPresets.Create(HostPresets.Domestic)!;
         Settings.MessageDelay = 0;
         Settings.Ads.InitDelay = 0;
@@ -31,7 +33,7 @@ public sealed class StandIn : IDisposable
         Store = new HostSettingsStore(Host.DataFolder);
         if (installSdk)
         {
-            Native = DesktopNativeHost.Install(Host.Context, Settings, Host.DataFolder, Overlay, Store);
+            Native = DesktopNativeHost.Install(Host.Context, Settings, Host.DataFolder, Drawn, Store);
         }
 
         Host.LoadScene(() =>
@@ -63,6 +65,9 @@ public sealed class StandIn : IDisposable
     public HostSettingsStore Store { get; }
 
     public RecordingOverlay Overlay { get; } = new();
+
+    /// <summary>The overlay the stand-in draws on: <see cref="Overlay"/> unless the test made another.</summary>
+    public IHostOverlay Drawn { get; }
 
     public DesktopNativeHost? Native { get; }
 
