@@ -16,8 +16,12 @@ namespace Salon.Desktop.Tests.Window;
 /// canvas — saves a screenshot and checks known pixels.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(UiDemoPanelTests.OwnWindow)]
 public sealed class UiDemoPanelTests(ITestOutputHelper output)
 {
+    /// <summary>Raylib has one window per process: this test runs alone, after the parallel ones.</summary>
+    public const string OwnWindow = "UiDemoPanel window";
+
     private const int W = 540;
     private const int H = 960;
     private static readonly Color Background = new(0.15f, 0.15f, 0.2f);
@@ -209,5 +213,10 @@ public sealed class UiDemoPanelTests(ITestOutputHelper output)
         }
 
         return null;
+    }
+
+    [CollectionDefinition(OwnWindow, DisableParallelization = true)]
+    public sealed class WindowCollection
+    {
     }
 }
