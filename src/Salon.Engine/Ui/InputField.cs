@@ -41,6 +41,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     private double caretBlinkStart;
     private int anchor;
     private int focus;
+    private KeyCode repeatKey;
+    private double nextRepeat;
 
     public string text
     {
@@ -174,7 +176,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             HandleShortcut(input);
         }
 
-        if (input.GetKeyDown(KeyCode.Backspace))
+        if (Pressed(input, KeyCode.Backspace))
         {
             if (!DeleteSelection() && focus > 0)
             {
@@ -182,7 +184,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             }
         }
 
-        if (input.GetKeyDown(KeyCode.Delete))
+        if (Pressed(input, KeyCode.Delete))
         {
             if (!DeleteSelection() && focus < textValue.Length)
             {
@@ -190,12 +192,12 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             }
         }
 
-        if (input.GetKeyDown(KeyCode.LeftArrow))
+        if (Pressed(input, KeyCode.LeftArrow))
         {
             MoveCaret(focus - 1, shift);
         }
 
-        if (input.GetKeyDown(KeyCode.RightArrow))
+        if (Pressed(input, KeyCode.RightArrow))
         {
             MoveCaret(focus + 1, shift);
         }
@@ -301,6 +303,26 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         {
             Insert(clipboard.GetText());
         }
+    }
+
+    /// <summary>Down this frame, or held long enough to repeat (half a second, then twenty times a second).</summary>
+    private bool Pressed(InputState input, KeyCode key)
+    {
+        var now = Time.unscaledTime;
+        if (input.GetKeyDown(key))
+        {
+            repeatKey = key;
+            nextRepeat = now + 0.5;
+            return true;
+        }
+
+        if (repeatKey == key && input.GetKey(key) && now >= nextRepeat)
+        {
+            nextRepeat = now + 0.05;
+            return true;
+        }
+
+        return false;
     }
 
     private string Selected() => textValue[System.Math.Min(anchor, focus)..System.Math.Max(anchor, focus)];

@@ -39,8 +39,6 @@ public class Text : Graphic, ILayoutElement
     private float linesWidth = float.NaN;
     private ITextMeasurer? linesMeasurer;
 
-    public Text() => raycastTarget = false;
-
     public string text
     {
         get => textValue;

@@ -85,6 +85,16 @@ public sealed class InputFieldTests
         Assert.Equal(["李四"], ended);
         Assert.False(field.isFocused);
 
+        // A held Backspace repeats after half a second: held for a second it clears all ten characters.
+        Focus(ui);
+        input.KeyDown(KeyCode.End).KeyUp(KeyCode.End).Type("一二三四五六七八").Wait(1);
+        ui.Play();
+        Assert.Equal(10, field.text.Length);
+        input.KeyDown(KeyCode.Backspace).Wait(60).KeyUp(KeyCode.Backspace).KeyDown(KeyCode.Return).KeyUp(KeyCode.Return);
+        ui.Play();
+        Assert.Equal(string.Empty, field.text);
+        field.text = "李四";
+
         // Typing while not focused does nothing.
         input.Type("x");
         ui.Play();

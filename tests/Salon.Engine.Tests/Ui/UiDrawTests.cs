@@ -87,6 +87,33 @@ public sealed class UiDrawTests
     }
 
     [Fact]
+    public void AWorldSpaceFillIsDrawnWhereTheCameraSeesItsWorldPoint()
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.orthographicSize = 4.8f;
+        var bar = new GameObject("Bar", ui: true);
+        bar.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        var rt = (RectTransform)bar.transform;
+        rt.sizeDelta = new Vector2(100, 20);
+        rt.localScale = new Vector3(0.01f, 0.01f, 1);
+        rt.position = new Vector3(-1, 2, 0);
+        var fill = Textured(rt, "hp", 0, 0, 100, 20);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0.25f;
+        ui.Frames();
+
+        // One world unit is 100 pixels; the bar's left end sits half a unit left of its centre.
+        var drawn = r.Commands.Single(c => c.label == "hp").Bounds;
+        Assert.Equal(120, drawn.x, 3);
+        Assert.Equal(670, drawn.y, 3);
+        Assert.Equal(25, drawn.width, 3);
+        Assert.Equal(20, drawn.height, 3);
+    }
+
+    [Fact]
     public void SteadyFramesOfAScreenWithAListAllocateNothing()
     {
         using var ui = new UiScene();
