@@ -4,6 +4,7 @@ using Raylib_cs;
 using Salon.Engine.Math;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
+using IUvQuadRenderer = Salon.Engine.Ui.IUvQuadRenderer;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 using Material = Salon.Engine.Rendering.Material;
@@ -17,7 +18,7 @@ namespace Salon.Engine.Raylib;
 /// Target pixels have the origin at the bottom-left; raylib's top-left is applied here. CPU
 /// textures keep their top row at texture v = 0, render targets at v = 1 (GL's rows).
 /// </summary>
-public sealed class RaylibRenderer : RendererBase, IDisposable
+public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
 {
     // rlgl constants (rlgl.h).
     private const int Quads = 0x0007;
@@ -144,33 +145,41 @@ public sealed class RaylibRenderer : RendererBase, IDisposable
         }
     }
 
-    protected override void SubmitQuad(Rendering.Texture? texture, in Quad corners, Rect uv, Math.Color color, Material? material, string label)
+    /// <summary>A quad with its own texture coordinate per corner (radially cut fills); corners in the current space.</summary>
+    public void DrawQuad(Rendering.Texture? texture, in Quad corners, in Quad uvs, Math.Color color, Material? material)
+    {
+        DrawCalls++;
+        SubmitCorners(texture, corners.Transformed(Transform), uvs, color, material);
+    }
+
+    protected override void SubmitQuad(Rendering.Texture? texture, in Quad corners, Rect uv, Math.Color color, Material? material, string label) =>
+        SubmitCorners(texture, corners, Quad.FromRect(uv), color, material);
+
+    private void SubmitCorners(Rendering.Texture? texture, in Quad corners, in Quad uvs, Math.Color color, Material? material)
     {
         var gpu = texture is null ? null : Upload(texture);
         UseMaterial(material, texture);
         var tint = material is null ? color : color * material.color;
         var h = TargetSize.Y;
-        float u0 = uv.xMin, u1 = uv.xMax, v0 = uv.yMin, v1 = uv.yMax;
-        if (gpu is not { IsTarget: true })
-        {
-            v0 = 1f - v0;
-            v1 = 1f - v1;
-        }
 
+        // CPU textures keep their top row at v = 0 on the GPU; render targets are bottom-up like our UVs.
+        var flipV = gpu is not { IsTarget: true };
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(gpu?.Texture.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(ToByte(tint.r), ToByte(tint.g), ToByte(tint.b), ToByte(tint.a));
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(corners.topLeft.X, h - corners.topLeft.Y);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(corners.bottomLeft.X, h - corners.bottomLeft.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(corners.bottomRight.X, h - corners.bottomRight.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(corners.topRight.X, h - corners.topRight.Y);
+        Corner(corners.topLeft, uvs.topLeft, h, flipV);
+        Corner(corners.bottomLeft, uvs.bottomLeft, h, flipV);
+        Corner(corners.bottomRight, uvs.bottomRight, h, flipV);
+        Corner(corners.topRight, uvs.topRight, h, flipV);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2 position, Vector2 uv, float targetHeight, bool flipV)
+    {
+        Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+        Rlgl.Vertex2f(position.X, targetHeight - position.Y);
     }
 
     protected override void SubmitText(Rendering.Font font, float fontSize, Math.Color color, string text, Vector2 topLeft)
