@@ -3,6 +3,7 @@ using Salon.Engine.Audio;
 using Salon.Engine.Loop;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
+using Salon.Engine.Ui;
 using RL = Raylib_cs.Raylib;
 
 namespace Salon.Engine.Raylib;
@@ -20,6 +21,7 @@ public sealed class RaylibWindow : IDisposable
     private RaylibRenderer? renderer;
     private IAudioBackend? audio;
     private DeveloperOverlay? overlay;
+    private RaylibClipboard? clipboard;
     private bool open;
     private bool closeRequested;
 
@@ -60,7 +62,7 @@ public sealed class RaylibWindow : IDisposable
 
     public void Close() => closeRequested = true;
 
-    /// <summary>Opens the window and hooks it into <paramref name="context"/>: screen size, renderer, input, audio.</summary>
+    /// <summary>Opens the window and hooks it into <paramref name="context"/>: screen size, renderer, input, audio, clipboard.</summary>
     public void Open(EngineContext context)
     {
         if (WhyNoDisplay() is { } why)
@@ -88,6 +90,8 @@ public sealed class RaylibWindow : IDisposable
         render.AddOverlay(overlay);
         AudioSystem.For(context).Backend = audio;
         context.InputState.Source = Input;
+        clipboard = new RaylibClipboard();
+        context.SetSystem<IClipboard>(clipboard);
         context.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         context.TimeState.targetFrameRate = options.TargetFps;
         if (options.ScreenshotPath is { } shot)
@@ -126,6 +130,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         open = false;
+        clipboard?.Detach();
         (audio as IDisposable)?.Dispose();
         renderer?.Dispose();
         RL.CloseWindow();

@@ -7,6 +7,7 @@ using Salon.Engine.Scene;
 using Salon.Engine.Ui;
 using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
+using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
 
@@ -172,14 +173,6 @@ public sealed class UiDemoPanelTests(ITestOutputHelper output)
         return t;
     }
 
-    private static RectTransform Element(RectTransform parent, string name, float x, float y, float w, float h)
-    {
-        var rt = (RectTransform)new GameObject(name, ui: true).transform;
-        rt.SetParent(parent, false);
-        rt.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
-        return rt;
-    }
-
     private static int CountBright(Func<int, int, Color> at, int x, int y, int w, int h)
     {
         var n = 0;
@@ -193,26 +186,6 @@ public sealed class UiDemoPanelTests(ITestOutputHelper output)
         }
 
         return n;
-    }
-
-    private static void AssertNear(Color expected, Color actual, string what)
-    {
-        var ok = MathF.Abs(expected.r - actual.r) < 0.05f && MathF.Abs(expected.g - actual.g) < 0.05f && MathF.Abs(expected.b - actual.b) < 0.05f;
-        Assert.True(ok, what + ": expected " + expected + ", got " + actual);
-    }
-
-    private static string? FindRepoFont()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Salon.slnx")))
-            {
-                var fonts = Path.Combine(dir.FullName, "content", "fonts");
-                return Directory.Exists(fonts) ? Directory.GetFiles(fonts, "*.otf").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault() : null;
-            }
-        }
-
-        return null;
     }
 
     [CollectionDefinition(OwnWindow, DisableParallelization = true)]

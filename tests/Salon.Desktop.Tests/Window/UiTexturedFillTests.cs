@@ -7,6 +7,7 @@ using Salon.Engine.Scene;
 using Salon.Engine.Ui;
 using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
+using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
 
@@ -63,12 +64,12 @@ public sealed class UiTexturedFillTests(ITestOutputHelper output)
                     var actual = Color.FromBytes(c.R, c.G, c.B);
                     if (angle < (Fill * 360f) - 6f)
                     {
-                        AssertNear(CellColor(cx, cy), actual, $"covered cell ({cx}, {cy})");
+                        AssertNear(CellColor(cx, cy), actual, $"covered cell ({cx}, {cy})", 0.04f);
                         covered++;
                     }
                     else if (angle > (Fill * 360f) + 6f)
                     {
-                        AssertNear(Background, actual, $"open cell ({cx}, {cy})");
+                        AssertNear(Background, actual, $"open cell ({cx}, {cy})", 0.04f);
                         open++;
                     }
                 }
@@ -118,30 +119,16 @@ public sealed class UiTexturedFillTests(ITestOutputHelper output)
         canvasGo.AddComponent<Canvas>();
         canvasGo.AddComponent<CanvasScaler>();
         var root = (RectTransform)canvasGo.transform;
-        var bg = Element(root, "Background", 0, 0).gameObject.AddComponent<Image>();
+        var bg = Element(root, "Background", 0, 0, 0, 0).gameObject.AddComponent<Image>();
         bg.rectTransform.SetInsets(0, 0, 0, 0);
         bg.color = Background;
 
-        var fill = Element(root, "RadialFill", 600, 600).gameObject.AddComponent<Image>();
+        var fill = Element(root, "RadialFill", 0, 0, 600, 600).gameObject.AddComponent<Image>();
         fill.sprite = sprite;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
         fill.fillOrigin = 2;
         fill.fillClockwise = true;
         fill.fillAmount = Fill;
-    }
-
-    private static RectTransform Element(RectTransform parent, string name, float w, float h)
-    {
-        var rt = (RectTransform)new GameObject(name, ui: true).transform;
-        rt.SetParent(parent, false);
-        rt.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(w, h));
-        return rt;
-    }
-
-    private static void AssertNear(Color expected, Color actual, string what)
-    {
-        var ok = MathF.Abs(expected.r - actual.r) < 0.04f && MathF.Abs(expected.g - actual.g) < 0.04f && MathF.Abs(expected.b - actual.b) < 0.04f;
-        Assert.True(ok, what + ": expected " + expected + ", got " + actual);
     }
 }

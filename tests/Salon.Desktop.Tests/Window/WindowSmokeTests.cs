@@ -7,6 +7,7 @@ using Salon.Engine.Scene;
 using Salon.Engine.Services;
 using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
+using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
 
@@ -177,26 +178,6 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
 
         return n;
-    }
-
-    private static void AssertNear(Color expected, Color actual, string what)
-    {
-        var ok = MathF.Abs(expected.r - actual.r) < 0.05f && MathF.Abs(expected.g - actual.g) < 0.05f && MathF.Abs(expected.b - actual.b) < 0.05f;
-        Assert.True(ok, what + ": expected " + expected + ", got " + actual);
-    }
-
-    private static string? FindRepoFont()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Salon.slnx")))
-            {
-                var fonts = Path.Combine(dir.FullName, "content", "fonts");
-                return Directory.Exists(fonts) ? Directory.GetFiles(fonts, "*.otf").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault() : null;
-            }
-        }
-
-        return null;
     }
 
     private sealed class TextOverlay(Font latin, Font? chinese) : IOverlayDrawer

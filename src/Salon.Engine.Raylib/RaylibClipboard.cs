@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+using Salon.Engine.Ui;
+using RL = Raylib_cs.Raylib;
+
+namespace Salon.Engine.Raylib;
+
+/// <summary>
+/// The system clipboard through the window (UTF-8 both ways). Once the window has closed it keeps
+/// working inside the process, because raylib's clipboard needs an open window.
+/// </summary>
+public sealed class RaylibClipboard : IClipboard
+{
+    private readonly MemoryClipboard closed = new();
+    private bool windowOpen = true;
+
+    public unsafe string GetText()
+    {
+        if (!windowOpen)
+        {
+            return closed.GetText();
+        }
+
+        // Null when the clipboard is empty or holds no text.
+        var native = RL.GetClipboardText();
+        return native is null ? string.Empty : Marshal.PtrToStringUTF8((nint)native) ?? string.Empty;
+    }
+
+    public void SetText(string text)
+    {
+        text ??= string.Empty;
+        if (windowOpen)
+        {
+            RL.SetClipboardText(text);
+        }
+        else
+        {
+            closed.SetText(text);
+        }
+    }
+
+    /// <summary>The window is closing: the last system text stays readable in the process.</summary>
+    internal void Detach()
+    {
+        if (windowOpen)
+        {
+            closed.SetText(GetText());
+            windowOpen = false;
+        }
+    }
+}
