@@ -80,16 +80,23 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         Flush();
     }
 
-    /// <summary>How many of the text's codepoints the font's atlas lacks after loading them (drawn as '?').</summary>
+    /// <summary>How many of the text's codepoints (each occurrence) the font's face lacks (they draw as nothing, or as '?' in raylib's own font).</summary>
     public int MissingGlyphs(Rendering.Font? font, string text)
     {
         var native = fonts.Get(Resolve(font), text);
         var missing = 0;
         for (var i = 0; i < text.Length; i++)
         {
-            var cp = char.ConvertToUtf32(text, i);
-            if (char.IsHighSurrogate(text[i]))
+            int cp = text[i];
+            if (char.IsSurrogate(text[i]))
             {
+                if (!char.IsSurrogatePair(text, i))
+                {
+                    missing++; // a lone half of a pair is no character at all
+                    continue;
+                }
+
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
                 i++;
             }
 
@@ -279,7 +286,15 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
     private static unsafe bool HasGlyph(Raylib_cs.Font native, int codepoint)
     {
         var index = RL.GetGlyphIndex(native, codepoint);
-        return index >= 0 && index < native.GlyphCount && native.Glyphs[index].Value == codepoint;
+        if (index < 0 || index >= native.GlyphCount)
+        {
+            return false;
+        }
+
+        // The atlas holds an entry for every codepoint asked for, so the index alone proves nothing:
+        // one the face lacks is an empty 0 x 0 image with no advance (and draws as nothing).
+        var glyph = native.Glyphs[index];
+        return glyph.Value == codepoint && (glyph.Image.Width > 0 || glyph.AdvanceX > 0);
     }
 
     private static float Spacing(float fontSize) => fontSize / RaylibFontCache.AtlasSize;

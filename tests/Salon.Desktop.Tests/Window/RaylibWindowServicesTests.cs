@@ -1,10 +1,11 @@
 using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
+using Salon.Engine.Rendering;
 using Salon.Engine.Ui;
 
 namespace Salon.Desktop.Tests.Window;
 
-/// <summary>What the real window (under Xvfb in CI) registers on the engine besides drawing: the system clipboard.</summary>
+/// <summary>The real window (under Xvfb in CI) beyond drawing: the system clipboard it registers, the glyph report of its fonts.</summary>
 [Trait("Category", "Window")]
 [Collection(UiDemoPanelTests.OwnWindow)]
 public sealed class RaylibWindowServicesTests
@@ -35,5 +36,23 @@ public sealed class RaylibWindowServicesTests
         Assert.Equal("王小明 copy 1", clipboard.GetText());
         clipboard.SetText("after");
         Assert.Equal("after", clipboard.GetText());
+    }
+
+    [Theory]
+    [InlineData("你好沙龙", 0)]
+    [InlineData("Salon 1.0 ¥", 0)]
+    [InlineData("界", 1)]
+    [InlineData("沙龙界界 ok", 2)]
+    [InlineData("\U0001F600", 1)]
+    public void Missing_glyphs_counts_the_codepoints_the_face_lacks(string text, int missing)
+    {
+        var fontPath = WindowTestKit.FindRepoFont();
+        Assert.NotNull(fontPath);
+        var context = new EngineContext();
+        using var scope = context.MakeCurrent();
+        using var window = new RaylibWindow(new WindowOptions { Width = 200, Height = 200 });
+        window.Open(context);
+
+        Assert.Equal(missing, window.Renderer.MissingGlyphs(new Font("Salon-SC", fontPath), text));
     }
 }
