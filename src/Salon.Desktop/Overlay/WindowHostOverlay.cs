@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Salon.Desktop.Host;
+using Salon.Engine.Input;
+using Salon.Engine.Loop;
 using Salon.Engine.Math;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
@@ -9,8 +11,10 @@ namespace Salon.Desktop.Overlay;
 
 /// <summary>
 /// The stand-in's overlays drawn in the window on the UI toolkit, above every game canvas: the banner
-/// strip, the full-window ad card (its dimmed backdrop swallows pointer input) with a countdown and a
-/// close or skip button, native toasts, and a vibration badge that shakes while a vibration lasts.
+/// strip, the full-window ad card with a countdown and a close or skip button, native toasts, and a
+/// vibration badge that shakes while a vibration lasts. While the card is open it captures the
+/// pointer: its dimmed backdrop blocks the game's UI and the engine hides buttons and touches from
+/// game code (the banner strip captures nothing).
 /// </summary>
 public sealed class WindowHostOverlay : Behaviour, IHostOverlay
 {
@@ -29,6 +33,7 @@ public sealed class WindowHostOverlay : Behaviour, IHostOverlay
     private Text toastText = null!;
     private RectTransform shake = null!;
     private AdPlayback? playback;
+    private InputState input = null!;
     private float toastLeft;
     private float shakeLeft;
     private int shownSeconds = -1;
@@ -69,6 +74,7 @@ public sealed class WindowHostOverlay : Behaviour, IHostOverlay
         adButtonText.text = playback.Kind == AdKind.Interstitial ? "Close" : "Skip";
         Refresh();
         adLayer.gameObject.SetActive(true);
+        input.CapturePointer(this);
     }
 
     public void HideAd(AdPlayback playback)
@@ -77,6 +83,7 @@ public sealed class WindowHostOverlay : Behaviour, IHostOverlay
         {
             this.playback = null;
             adLayer.gameObject.SetActive(false);
+            input.ReleasePointer(this);
         }
     }
 
@@ -96,6 +103,7 @@ public sealed class WindowHostOverlay : Behaviour, IHostOverlay
 
     protected override void Awake()
     {
+        input = EngineContext.Current.InputState;
         var root = transform;
         banner = OverlayWidgets.Panel(root, "Banner", new Color(0.2f, 0.25f, 0.45f, 1f), Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 64));
         bannerText = OverlayWidgets.Label(banner, "Text", string.Empty, 20, Color.white);
@@ -121,6 +129,8 @@ public sealed class WindowHostOverlay : Behaviour, IHostOverlay
         OverlayWidgets.Label(shake, "Text", "~ vibrate ~", 16, Color.white);
         shake.gameObject.SetActive(false);
     }
+
+    protected override void OnDestroy() => input.ReleasePointer(this);
 
     protected override void Update()
     {

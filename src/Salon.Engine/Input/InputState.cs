@@ -6,6 +6,13 @@ namespace Salon.Engine.Input;
 /// The input of the current frame, with presses and releases found by comparing with the last
 /// frame. The mouse is touch 0; a source may add more fingers. Screen coordinates are pixels with
 /// the origin at the bottom-left.
+/// <para>
+/// An overlay (a full-window ad) can capture the pointer with <see cref="CapturePointer"/>: while it
+/// holds it, the buttons, touches and scroll read here (and through <see cref="Input"/>) are empty,
+/// and a press that began under the capture stays hidden until it ends, so the click that closes
+/// the overlay never reaches the game. The UI event system reads the raw pointer
+/// (<see cref="GetRawMouseButton"/> and kin), so the overlay's own buttons keep working.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -16,8 +23,12 @@ public sealed class InputState
     private readonly bool[] buttonsUp = new bool[InputSnapshot.ButtonCount];
     private readonly bool[] keysNow;
     private readonly bool[] keysBefore;
+    private readonly bool[] pressForGame = new bool[InputSnapshot.ButtonCount];
+    private readonly List<object> pointerOwners = [];
     private readonly Touch[] touchList = new Touch[InputSnapshot.MaxTouches + 1];
     private Vector2 lastPointer;
+    private Vector2 rawScrollDelta;
+    private int gameTouchCount;
     private Vector2 primaryPressPosition;
     private string typed = string.Empty;
 
@@ -37,19 +48,50 @@ public sealed class InputState
 
     public Vector2 mousePositionDelta { get; private set; }
 
-    public Vector2 mouseScrollDelta { get; private set; }
+    /// <summary>The wheel this frame; zero while the pointer is captured.</summary>
+    public Vector2 mouseScrollDelta => PointerCaptured ? Vector2.Zero : rawScrollDelta;
 
-    public int touchCount { get; private set; }
+    /// <summary>The touches this frame; none while the pointer is captured.</summary>
+    public int touchCount => PointerCaptured ? 0 : gameTouchCount;
 
     public string inputString => typed;
 
     public SensorReadings sensors { get; private set; } = new();
 
-    public bool GetMouseButton(int button) => Valid(button) && buttonsNow[button];
+    /// <summary>Whether an overlay holds the pointer (see <see cref="CapturePointer"/>).</summary>
+    public bool PointerCaptured => pointerOwners.Count > 0;
 
-    public bool GetMouseButtonDown(int button) => Valid(button) && buttonsDown[button];
+    public bool GetMouseButton(int button) => ForGame(button) && buttonsNow[button];
 
-    public bool GetMouseButtonUp(int button) => Valid(button) && buttonsUp[button];
+    public bool GetMouseButtonDown(int button) => ForGame(button) && buttonsDown[button];
+
+    public bool GetMouseButtonUp(int button) => ForGame(button) && buttonsUp[button];
+
+    /// <summary>The button regardless of a capture: for the UI event system and overlays, not for game code.</summary>
+    public bool GetRawMouseButton(int button) => Valid(button) && buttonsNow[button];
+
+    public bool GetRawMouseButtonDown(int button) => Valid(button) && buttonsDown[button];
+
+    public bool GetRawMouseButtonUp(int button) => Valid(button) && buttonsUp[button];
+
+    /// <summary>The wheel regardless of a capture (the UI event system's).</summary>
+    public Vector2 rawMouseScrollDelta => rawScrollDelta;
+
+    /// <summary>
+    /// Hides the pointer from the game from now on until every owner has released it; an owner
+    /// capturing twice still releases once.
+    /// </summary>
+    public void CapturePointer(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (!pointerOwners.Contains(owner))
+        {
+            pointerOwners.Add(owner);
+        }
+    }
+
+    /// <summary>Ends <paramref name="owner"/>'s capture; presses made under it stay hidden until they end.</summary>
+    public void ReleasePointer(object owner) => pointerOwners.Remove(owner);
 
     public bool GetKey(KeyCode key) => keysNow[(int)key];
 
@@ -59,6 +101,9 @@ public sealed class InputState
 
     public Touch GetTouch(int index) =>
         index >= 0 && index < touchCount ? touchList[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Where the primary button last went down (for drag thresholds).</summary>
+    public Vector2 PrimaryPressPosition => primaryPressPosition;
 
     /// <summary>Reads the source: called by the frame loop at the start of each frame.</summary>
     internal void BeginFrame()
@@ -75,6 +120,21 @@ public sealed class InputState
             buttonsNow[i] = held;
             buttonsDown[i] = (held && !buttonsBefore[i]) || (pressedBetween && !buttonsBefore[i]);
             buttonsUp[i] = (!held && buttonsBefore[i]) || (pressedBetween && !held);
+
+            // A press belongs to the game only when it began with the pointer free; it stays the
+            // game's through its release frame.
+            if (PointerCaptured)
+            {
+                pressForGame[i] = false;
+            }
+            else if (buttonsDown[i])
+            {
+                pressForGame[i] = true;
+            }
+            else if (!buttonsNow[i] && !buttonsUp[i])
+            {
+                pressForGame[i] = false;
+            }
         }
 
         Array.Copy(snapshot.keysHeld, keysNow, keysNow.Length);
@@ -82,7 +142,7 @@ public sealed class InputState
         mousePositionDelta = pointer - lastPointer;
         lastPointer = pointer;
         mousePosition = new Vector3(pointer, 0);
-        mouseScrollDelta = snapshot.scrollDelta;
+        rawScrollDelta = snapshot.scrollDelta;
         typed = snapshot.text.Length == 0 ? string.Empty : snapshot.text.ToString();
         sensors = snapshot.sensors;
         BuildTouches(pointer);
@@ -90,14 +150,14 @@ public sealed class InputState
 
     private void BuildTouches(Vector2 pointer)
     {
-        var n = 0;
-        if (buttonsDown[0] || buttonsNow[0] || buttonsUp[0])
+        if (buttonsDown[0])
         {
-            if (buttonsDown[0])
-            {
-                primaryPressPosition = pointer;
-            }
+            primaryPressPosition = pointer;
+        }
 
+        var n = 0;
+        if (pressForGame[0] && (buttonsDown[0] || buttonsNow[0] || buttonsUp[0]))
+        {
             var phase = buttonsDown[0] ? TouchPhase.Began
                 : buttonsUp[0] ? TouchPhase.Ended
                 : mousePositionDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
@@ -112,11 +172,10 @@ public sealed class InputState
             }
         }
 
-        touchCount = n;
+        gameTouchCount = n;
     }
 
     private static bool Valid(int button) => button >= 0 && button < InputSnapshot.ButtonCount;
 
-    /// <summary>Where the primary button last went down (for drag thresholds).</summary>
-    public Vector2 PrimaryPressPosition => primaryPressPosition;
+    private bool ForGame(int button) => Valid(button) && pressForGame[button] && !PointerCaptured;
 }

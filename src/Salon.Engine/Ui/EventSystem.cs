@@ -98,22 +98,23 @@ public sealed class EventSystem : ILoopSystem
         var over = hit.gameObject;
 
         HandleEnterExit(over);
-        if (input.GetMouseButtonDown(0))
+        // The raw pointer: an overlay that captured it from the game still gets its own clicks.
+        if (input.GetRawMouseButtonDown(0))
         {
             Press(over, hit);
         }
 
-        if (pointer.pointerDrag is not null && (input.GetMouseButton(0) || input.GetMouseButtonUp(0)) && !input.GetMouseButtonDown(0))
+        if (pointer.pointerDrag is not null && (input.GetRawMouseButton(0) || input.GetRawMouseButtonUp(0)) && !input.GetRawMouseButtonDown(0))
         {
             ProcessDrag();
         }
 
-        if (input.GetMouseButtonUp(0))
+        if (input.GetRawMouseButtonUp(0))
         {
             Release(over);
         }
 
-        var scroll = input.mouseScrollDelta;
+        var scroll = input.rawMouseScrollDelta;
         if (scroll != Vector2.Zero)
         {
             pointer.scrollDelta = scroll;

@@ -87,4 +87,53 @@ public sealed class WindowHostOverlayTests
         Assert.False(overlay.BannerVisible);
         Assert.False(overlay.ToastVisible);
     }
+
+    [Fact]
+    public void An_open_ad_card_hides_the_pointer_from_game_code_until_its_close_click_is_over()
+    {
+        using var s = Setup(_ => { });
+        var overlay = (WindowHostOverlay)s.Drawn;
+        var game = new GameObject("GameReader").AddComponent<GamePointerReader>();
+        s.StartAds();
+        s.Ads.ShowBanner(false);
+        s.Host.Input.Tap(new Vector2(270, 700));
+        s.Host.RunFrames(3);
+        Assert.Equal(["down", "up"], game.Seen);
+
+        game.Seen.Clear();
+        var continued = 0;
+        InterstitialShow.ShowThenContinue(() => continued++);
+        s.Host.RunFrames(2);
+        Assert.True(overlay.AdVisible);
+        s.Host.Input.Tap(new Vector2(270, 700)).Tap(new Vector2(270, 280)).Wait(1);
+        s.Host.RunFrames(8);
+
+        Assert.False(overlay.AdVisible);
+        Assert.Equal(1, continued);
+        Assert.Empty(game.Seen);
+        Assert.False(s.Host.Context.InputState.PointerCaptured);
+
+        s.Host.Input.Tap(new Vector2(270, 700));
+        s.Host.RunFrames(3);
+        Assert.Equal(["down", "up"], game.Seen);
+    }
+
+    /// <summary>Game code reading the pointer directly, as a canvas tool does.</summary>
+    private sealed class GamePointerReader : Behaviour
+    {
+        public List<string> Seen { get; } = [];
+
+        protected override void Update()
+        {
+            if (Engine.Input.Input.GetMouseButtonDown(0))
+            {
+                Seen.Add("down");
+            }
+
+            if (Engine.Input.Input.GetMouseButtonUp(0))
+            {
+                Seen.Add("up");
+            }
+        }
+    }
 }
