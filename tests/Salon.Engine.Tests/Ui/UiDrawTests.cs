@@ -113,6 +113,41 @@ public sealed class UiDrawTests
         Assert.Equal(20, drawn.height, 3);
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.25f, 320, 330, 25, 100)]
+    [InlineData(FillMethod.Vertical, 1, 0.5f, 320, 380, 100, 50)]
+    [InlineData(FillMethod.Radial360, 2, 0.5f, 370, 330, 50, 100)]
+    [InlineData(FillMethod.Radial360, 2, 0.25f, 370, 380, 50, 50)]
+    [InlineData(FillMethod.Radial360, 2, 0.75f, 320, 330, 100, 100)]
+    [InlineData(FillMethod.Radial90, 0, 1f, 320, 330, 100, 100)]
+    public void WorldSpaceFillsCoverTheirShareAroundTheirWorldPoint(FillMethod method, int origin, float amount, float x, float y, float w, float h)
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.orthographicSize = 4.8f;
+        var canvasGo = new GameObject("WorldCanvas", ui: true);
+        canvasGo.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        var rt = (RectTransform)canvasGo.transform;
+        rt.sizeDelta = new Vector2(100, 100);
+        rt.localScale = new Vector3(0.01f, 0.01f, 1);
+        rt.position = new Vector3(1, -1, 0);
+        var fill = Textured(rt, "fill", 0, 0, 100, 100);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = method;
+        fill.fillOrigin = origin;
+        fill.fillAmount = amount;
+        ui.Frames();
+
+        // The image is one world unit (100 pixels) square around the world point (1, -1): pixels (320, 330)-(420, 430).
+        var quads = r.Commands.Where(c => c.label == "fill").Select(c => c.Bounds).ToList();
+        Assert.NotEmpty(quads);
+        var union = Rect.MinMax(quads.Min(q => q.xMin), quads.Min(q => q.yMin), quads.Max(q => q.xMax), quads.Max(q => q.yMax));
+        Assert.Equal(new Rect(x, y, w, h), Round(union));
+    }
+
+    private static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
+
     [Fact]
     public void SteadyFramesOfAScreenWithAListAllocateNothing()
     {
