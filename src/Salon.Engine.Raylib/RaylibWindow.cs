@@ -62,7 +62,7 @@ public sealed class RaylibWindow : IDisposable
 
     public void Close() => closeRequested = true;
 
-    /// <summary>Opens the window and hooks it into <paramref name="context"/>: screen size, renderer, input, audio, clipboard.</summary>
+    /// <summary>Opens the window and hooks it into <paramref name="context"/>: screen size, renderer, input, audio, clipboard, graphics device facts.</summary>
     public void Open(EngineContext context)
     {
         if (WhyNoDisplay() is { } why)
@@ -92,6 +92,9 @@ public sealed class RaylibWindow : IDisposable
         context.InputState.Source = Input;
         clipboard = new RaylibClipboard();
         context.SetSystem<IClipboard>(clipboard);
+        var system = context.GetOrAddSystem(() => new SystemInfo());
+        system.graphicsDeviceName = GraphicsDeviceInfo.RendererName() ?? "OpenGL";
+        system.graphicsDeviceType = GraphicsDeviceInfo.TypeName(Rlgl.GetVersion());
         context.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         context.TimeState.targetFrameRate = options.TargetFps;
         if (options.ScreenshotPath is { } shot)
