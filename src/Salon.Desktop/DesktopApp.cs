@@ -45,6 +45,8 @@ public static class DesktopApp
 
         var paths = Paths.FromEnvironment(args, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(paths.persistentDataPath);
+        using var logFile = new RotatingFileLogSink(Path.Combine(paths.persistentDataPath, "logs"));
+        Log.AddSink(logFile);
         var store = new HostSettingsStore(paths.persistentDataPath);
         var settings = store.Load(run.Preset);
         commandLine.ApplyTo(settings, Environment.GetEnvironmentVariable);
@@ -60,6 +62,7 @@ public static class DesktopApp
         finally
         {
             EngineServices.Shutdown(context);
+            Log.RemoveSink(logFile);
         }
     }
 
@@ -122,6 +125,10 @@ public static class DesktopApp
                 {
                     DeveloperAdsPanel.Build();
                 }
+            }
+            else if (window)
+            {
+                WelcomeScene.Build();
             }
         });
     }

@@ -104,7 +104,8 @@ public sealed class GameObject : EngineObject
     {
         if (IsDestroyed)
         {
-            throw new InvalidOperationException("AddComponent on a destroyed object " + name);
+            Log.Error("AddComponent " + type.Name + " on a destroyed object " + name);
+            return null!;
         }
 
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)

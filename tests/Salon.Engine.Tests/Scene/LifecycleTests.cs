@@ -196,6 +196,8 @@ public class LifecycleTests
         go.SetActive(true);
         go.SendMessage("Anything");
         EngineObject.Destroy(go);
+        Assert.Null(go.AddComponent<CallRecorder>());
+        Assert.Null(EngineObject.Instantiate(go));
         Assert.Null(r.StartCoroutine(Enumerable.Empty<object>().GetEnumerator()));
     }
 

@@ -73,7 +73,7 @@ public sealed class CharacterBuild
         .Where(x => IsShown(x.l.Spec) && !(portrait && PortraitSkip.Any(s => x.l.Spec.Name.StartsWith(s, StringComparison.Ordinal))))
         .OrderBy(x => x.l.Spec.Order).ThenBy(x => x.i).Select(x => x.l);
 
-    private bool IsShown(LayerSpec spec)
+    private bool IsShown(LayerDefinition spec)
     {
         for (var s = spec; s is not null; s = s.Parent is null ? null : Catalog.Layers.First(l => l.Name == s.Parent))
         {

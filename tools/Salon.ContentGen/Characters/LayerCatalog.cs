@@ -10,8 +10,8 @@ namespace Salon.ContentGen.Characters;
 /// </summary>
 public sealed class LayerCatalog
 {
-    private readonly List<LayerSpec> _layers = [];
-    private readonly Dictionary<string, LayerSpec> _byName = new(StringComparer.Ordinal);
+    private readonly List<LayerDefinition> _layers = [];
+    private readonly Dictionary<string, LayerDefinition> _byName = new(StringComparer.Ordinal);
 
     /// <summary>Field name to a list of layer names (arrays) or one name; kinds say how the loader binds them.</summary>
     public List<(string Field, FieldKind Kind, List<string> Names)> Fields { get; } = [];
@@ -19,7 +19,7 @@ public sealed class LayerCatalog
     /// <summary>The part-name keys of the description (strings and arrays) and its seven groups.</summary>
     public JsonObject PartNames { get; } = [];
 
-    public IReadOnlyList<LayerSpec> Layers => _layers;
+    public IReadOnlyList<LayerDefinition> Layers => _layers;
 
     public enum FieldKind
     {
@@ -36,7 +36,7 @@ public sealed class LayerCatalog
         return l.Parent is null ? $"{l.Group}/{l.Name}" : $"{PathOf(l.Parent)}/{l.Name}";
     }
 
-    private LayerSpec Add(LayerSpec l)
+    private LayerDefinition Add(LayerDefinition l)
     {
         _layers.Add(l);
         _byName.Add(l.Name, l);

@@ -34,7 +34,7 @@ public static class LayerRenderer
     /// Eye, brow and mouth layers are drawn at one canonical size and take the character's feature scale as
     /// their object scale; shared face and head layers are fitted to the character's face size.
     /// </summary>
-    public static SKPoint Scale(FaceParams f, LayerSpec spec)
+    public static SKPoint Scale(FaceParams f, LayerDefinition spec)
     {
         var canonical = FaceParams.Canonical(f.Man);
         return spec.Anchor switch
@@ -47,10 +47,10 @@ public static class LayerRenderer
     }
 
     /// <summary>The face a layer is drawn on: shared layers on the canonical face, so one picture serves every character.</summary>
-    public static FaceParams ArtFace(FaceParams f, LayerSpec spec) =>
+    public static FaceParams ArtFace(FaceParams f, LayerDefinition spec) =>
         spec.Shared ? FaceParams.Canonical(f.Man || spec.Name.Contains("nan", StringComparison.Ordinal)) : f;
 
-    public static RenderedLayer Render(FaceParams f, LayerSpec spec)
+    public static RenderedLayer Render(FaceParams f, LayerDefinition spec)
     {
         var anchor = AnchorPoint(f, spec.Anchor);
         var scale = Scale(f, spec);

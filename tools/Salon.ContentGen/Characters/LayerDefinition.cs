@@ -8,7 +8,7 @@ namespace Salon.ContentGen.Characters;
 /// Parent names another layer of the same character that this one hangs under (a hair back, an oil spot).
 /// A layer without art is an empty slot object.
 /// </summary>
-public sealed record LayerSpec(
+public sealed record LayerDefinition(
     string Name,
     string Group,
     Anchor Anchor,
