@@ -12,28 +12,17 @@ internal static class GraphicsDeviceInfo
 {
     private const uint GlRenderer = 0x1F01;
 
-    private static readonly string[] GlLibraries = ["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-
     /// <summary>The GL renderer string, or null when the GL library or the call is not available.</summary>
     public static unsafe string? RendererName()
     {
-        foreach (var name in GlLibraries)
+        var getString = GlLibrary.Function("glGetString");
+        if (getString == 0)
         {
-            if (!NativeLibrary.TryLoad(name, out var library))
-            {
-                continue;
-            }
-
-            if (!NativeLibrary.TryGetExport(library, "glGetString", out var export))
-            {
-                continue;
-            }
-
-            var text = ((delegate* unmanaged<uint, byte*>)export)(GlRenderer);
-            return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+            return null;
         }
 
-        return null;
+        var text = ((delegate* unmanaged<uint, byte*>)getString)(GlRenderer);
+        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
     }
 
     /// <summary>The API's name as the engine reports it ("OpenGLCore", "OpenGL2", "OpenGLES2", ...).</summary>

@@ -16,7 +16,10 @@ namespace Salon.Engine.Raylib;
 /// Draws through raylib's batch: quads with rlgl, text from on-demand glyph atlases, custom
 /// shaders per material kind (switching flushes the batch), render targets with read-back.
 /// Target pixels have the origin at the bottom-left; raylib's top-left is applied here. CPU
-/// textures keep their top row at texture v = 0, render targets at v = 1 (GL's rows).
+/// textures keep their top row at texture v = 0, render targets at v = 1 (GL's rows). Stencil
+/// states go to GL directly; without stencil bits in the window (one warning) they are ignored and
+/// <see cref="SupportsStencil"/> is false. Render targets have no stencil buffer, so stencil tests
+/// pass everywhere in them.
 /// </summary>
 public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
 {
@@ -32,13 +35,15 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
     private readonly RaylibFontCache fonts;
     private readonly Action<Rendering.Texture> onDisposed;
     private readonly List<string> lines = [];
+    private readonly ShaderProgram? alphaTest;
+    private readonly GlStencil? stencilGl;
     private Material? boundMaterial;
     private int boundMaterialVersion = -1;
-    private ShaderKind boundKind = ShaderKind.Sprite;
+    private ShaderProgram? boundProgram;
     private Rendering.Texture? boundMask;
     private bool disposed;
 
-    /// <summary>Call after the window is open: compiles the shaders.</summary>
+    /// <summary>Call after the window is open: compiles the shaders and looks for the window's stencil buffer.</summary>
     public RaylibRenderer()
     {
         fonts = new RaylibFontCache(Flush);
@@ -47,9 +52,30 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         Compile(ShaderKind.ThreeLayerMask, ShaderSources.ThreeLayerMask);
         Compile(ShaderKind.Brush, ShaderSources.Brush);
         Compile(ShaderKind.Blur, ShaderSources.Blur);
+        alphaTest = Load("alpha test", ShaderSources.AlphaTest);
+        if (alphaTest is not null)
+        {
+            RL.SetShaderValue(alphaTest.Native, alphaTest.Location("alphaCutoff"), StencilState.AlphaCutoff, ShaderUniformDataType.Float);
+        }
+
+        var gl = GlStencil.TryLoad();
+        StencilBits = gl?.BufferBits() ?? 0;
+        if (StencilBits > 0 && alphaTest is not null)
+        {
+            stencilGl = gl;
+        }
+        else
+        {
+            Log.Warning("The window has no stencil buffer (or no GL stencil calls); UI masks clip by their rectangles only");
+        }
     }
 
     public override int TextureCount => live.Count;
+
+    /// <summary>Stencil bits of the window's framebuffer (0: none, masks fall back to rectangles).</summary>
+    public int StencilBits { get; }
+
+    public override bool SupportsStencil => stencilGl is not null;
 
     public int FontReloads => fonts.Reloads;
 
@@ -150,6 +176,11 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         {
             RL.UnloadShader(s.Native);
         }
+
+        if (alphaTest is not null)
+        {
+            RL.UnloadShader(alphaTest.Native);
+        }
     }
 
     /// <summary>A quad with its own texture coordinate per corner (radially cut fills); corners in the current space.</summary>
@@ -216,7 +247,37 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         Flush();
         Rlgl.DisableScissorTest();
         RL.ClearBackground(new RColor(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a)));
+        ClearStencilBuffer();
         OnClipChanged(ActiveClip);
+    }
+
+    protected override void ClearStencilCore()
+    {
+        Flush();
+        Rlgl.DisableScissorTest();
+        ClearStencilBuffer();
+        OnClipChanged(ActiveClip);
+    }
+
+    protected override void OnStencilChanged(in StencilState state)
+    {
+        if (stencilGl is null)
+        {
+            return;
+        }
+
+        Flush();
+        stencilGl.Apply(state);
+    }
+
+    /// <summary>Clears the stored values, then puts back the write mask and test of the current state.</summary>
+    private void ClearStencilBuffer()
+    {
+        if (stencilGl is not null)
+        {
+            stencilGl.Clear();
+            stencilGl.Apply(Stencil);
+        }
     }
 
     protected override byte[] ReadPixelsCore(Rendering.RenderTexture? source, int x, int y, int width, int height)
@@ -334,24 +395,32 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
 
     private void Compile(ShaderKind kind, string fragment)
     {
+        if (Load(kind.ToString(), fragment) is { } program)
+        {
+            shaders[kind] = program;
+        }
+    }
+
+    private static ShaderProgram? Load(string what, string fragment)
+    {
         var shader = RL.LoadShaderFromMemory(null, fragment);
         if (!RL.IsShaderValid(shader))
         {
-            Log.Error("Shader " + kind + " failed to compile; drawing it as a plain sprite");
-            return;
+            Log.Error("Shader " + what + " failed to compile; drawing it as a plain sprite");
+            return null;
         }
 
-        shaders[kind] = new ShaderProgram(shader);
+        return new ShaderProgram(shader);
     }
 
     private void ForceDefaultShader()
     {
-        if (boundKind != ShaderKind.Sprite)
+        if (boundProgram is not null)
         {
             RL.EndShaderMode();
         }
 
-        boundKind = ShaderKind.Sprite;
+        boundProgram = null;
         boundMask = null;
     }
 
@@ -360,17 +429,25 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         var kind = material?.shader.Kind ?? ShaderKind.Sprite;
         if (!shaders.TryGetValue(kind, out var program))
         {
-            kind = ShaderKind.Sprite;
-            program = null;
+            // Plain sprites that mark the stencil drop their transparent pixels, so shapes mark round.
+            program = Stencil.Writes ? alphaTest : null;
         }
 
-        if (program is null)
+        if (program is null || ReferenceEquals(program, alphaTest))
         {
-            if (boundKind != ShaderKind.Sprite)
+            if (!ReferenceEquals(boundProgram, program))
             {
                 Flush();
-                RL.EndShaderMode();
-                boundKind = ShaderKind.Sprite;
+                if (program is null)
+                {
+                    RL.EndShaderMode();
+                }
+                else
+                {
+                    RL.BeginShaderMode(program.Native);
+                }
+
+                boundProgram = program;
             }
 
             boundMaterial = material;
@@ -378,24 +455,19 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         }
 
         var mask = material!.GetTexture(Material.MaskTex);
-        if (boundKind == kind && ReferenceEquals(boundMaterial, material) && boundMaterialVersion == material.Version && ReferenceEquals(boundMask, mask))
+        if (ReferenceEquals(boundProgram, program) && ReferenceEquals(boundMaterial, material) && boundMaterialVersion == material.Version && ReferenceEquals(boundMask, mask))
         {
             return;
         }
 
         Flush();
-        if (boundKind != kind)
+        if (!ReferenceEquals(boundProgram, program))
         {
-            if (boundKind != ShaderKind.Sprite)
-            {
-                RL.EndShaderMode();
-            }
-
             RL.BeginShaderMode(program.Native);
         }
 
         SetUniforms(program, material, mask, mainTexture);
-        boundKind = kind;
+        boundProgram = program;
         boundMaterial = material;
         boundMaterialVersion = material.Version;
         boundMask = mask;

@@ -70,4 +70,15 @@ internal static class ShaderSources
             finalColor = (sum / 25.0) * fragColor;
         }
         """;
+
+    /// <summary>The plain sprite program that discards pixels at or below the cut-off, for draws that mark the stencil.</summary>
+    public const string AlphaTest = Header + """
+        uniform float alphaCutoff;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (c.a <= alphaCutoff) { discard; }
+            finalColor = c;
+        }
+        """;
 }

@@ -2,7 +2,7 @@ using Salon.Engine.Math;
 
 namespace Salon.Engine.Rendering;
 
-/// <summary>One recorded draw: what, with which texture and material, where in target pixels, into which target.</summary>
+/// <summary>One recorded draw: what, with which texture and material, where in target pixels, into which target, under which stencil state.</summary>
 public readonly record struct DrawCommand(
     DrawCommandKind kind,
     string label,
@@ -12,7 +12,8 @@ public readonly record struct DrawCommand(
     Quad corners,
     Rect? clip,
     RenderTexture? target,
-    float fontSize = 0f)
+    float fontSize = 0f,
+    StencilState stencil = default)
 {
     public Rect Bounds => corners.Bounds;
 }

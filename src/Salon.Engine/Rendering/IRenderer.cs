@@ -38,12 +38,26 @@ public interface IRenderer : ITextMeasurer
 
     void PopClipRect();
 
+    /// <summary>
+    /// Whether stencil states take effect (false when the target has no stencil buffer: draws then
+    /// ignore them, and callers clip by rectangles instead).
+    /// </summary>
+    bool SupportsStencil { get; }
+
+    /// <summary>The stencil state of later draws; <see cref="StencilState.Off"/> at the start of each frame and target.</summary>
+    StencilState Stencil { get; }
+
+    void SetStencil(in StencilState state);
+
+    /// <summary>Sets every stored stencil value of the active target to 0 (each frame starts cleared).</summary>
+    void ClearStencil();
+
     /// <summary>Draws into <paramref name="target"/> (null = the screen) with an identity transform and no clip until popped.</summary>
     void PushRenderTarget(RenderTexture? target);
 
     void PopRenderTarget();
 
-    /// <summary>Fills the whole active target (ignores the clip).</summary>
+    /// <summary>Fills the whole active target (ignores the clip) and clears its stencil.</summary>
     void Clear(Color color);
 
     void DrawQuad(Texture? texture, in Quad corners, Rect uv, Color color, Material? material);

@@ -5,7 +5,8 @@ namespace Salon.Engine.Rendering;
 
 /// <summary>
 /// The backend-neutral half of a renderer: transform, clip and target stacks, and sprites,
-/// 9-slices and texture rects turned into quads. Backends submit quads, text and clears.
+/// 9-slices and texture rects turned into quads, the stencil state. Backends submit quads, text
+/// and clears, and apply clips and stencil states when told they changed.
 /// </summary>
 public abstract class RendererBase : IRenderer
 {
@@ -14,6 +15,7 @@ public abstract class RendererBase : IRenderer
     private readonly Stack<TargetState> targets = new();
     private Matrix3x2 transform = Matrix3x2.Identity;
     private Rect? clip;
+    private StencilState stencil;
     private RenderTexture? target;
     private Vector2 screenSize = new(1, 1);
 
@@ -29,6 +31,10 @@ public abstract class RendererBase : IRenderer
 
     protected Rect? ActiveClip => clip;
 
+    public virtual bool SupportsStencil => true;
+
+    public StencilState Stencil => stencil;
+
     public virtual void BeginFrame(int screenWidth, int screenHeight)
     {
         screenSize = new Vector2(screenWidth, screenHeight);
@@ -39,6 +45,8 @@ public abstract class RendererBase : IRenderer
         transform = Matrix3x2.Identity;
         clip = null;
         target = null;
+        stencil = StencilState.Off;
+        ClearStencilCore();
     }
 
     public virtual void EndFrame()
@@ -76,14 +84,28 @@ public abstract class RendererBase : IRenderer
         }
     }
 
+    public void SetStencil(in StencilState state)
+    {
+        if (state == stencil)
+        {
+            return;
+        }
+
+        stencil = state;
+        OnStencilChanged(state);
+    }
+
+    public void ClearStencil() => ClearStencilCore();
+
     public void PushRenderTarget(RenderTexture? newTarget)
     {
-        targets.Push(new TargetState(target, transform, clip));
+        targets.Push(new TargetState(target, transform, clip, stencil));
         target = newTarget;
         transform = Matrix3x2.Identity;
         clip = null;
         OnTargetChanged(target);
         OnClipChanged(null);
+        SetStencil(StencilState.Off);
     }
 
     public void PopRenderTarget()
@@ -99,6 +121,8 @@ public abstract class RendererBase : IRenderer
         clip = state.clip;
         OnTargetChanged(target);
         OnClipChanged(clip);
+        stencil = state.stencil;
+        OnStencilChanged(stencil);
     }
 
     public void Clear(Color color) => ClearTarget(color);
@@ -224,6 +248,14 @@ public abstract class RendererBase : IRenderer
     {
     }
 
+    protected virtual void OnStencilChanged(in StencilState state)
+    {
+    }
+
+    protected virtual void ClearStencilCore()
+    {
+    }
+
     private static Rect Intersect(Rect a, Rect b)
     {
         var xMin = MathF.Max(a.xMin, b.xMin);
@@ -233,5 +265,5 @@ public abstract class RendererBase : IRenderer
         return Rect.MinMax(xMin, yMin, xMax, yMax);
     }
 
-    private readonly record struct TargetState(RenderTexture? target, Matrix3x2 transform, Rect? clip);
+    private readonly record struct TargetState(RenderTexture? target, Matrix3x2 transform, Rect? clip, StencilState stencil);
 }

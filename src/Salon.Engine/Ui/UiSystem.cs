@@ -9,7 +9,9 @@ namespace Salon.Engine.Ui;
 /// <summary>
 /// The UI of one engine: the enabled canvases, their graphics in draw order (rebuilt only when
 /// the tree or a canvas's order changed), layout at the end of each frame, drawing after the
-/// world as an overlay, and raycasts front to back.
+/// world as an overlay, and raycasts front to back. A <see cref="Mask"/> with a graphic marks its
+/// shape in the stencil before the graphics below it and takes the mark back after the last of
+/// them; on a renderer without stencil support every mask clips by its rect.
 /// </summary>
 public sealed class UiSystem : ILoopSystem, IOverlayDrawer
 {
@@ -17,6 +19,7 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> batchCanvases = [];
     private readonly List<UiDrawEntry> entries = [];
+    private readonly List<MaskEnd> maskEnds = [];
     private readonly List<UiClipper> clipperStack = [];
     private readonly Vector3[] corners = new Vector3[4];
     private readonly Comparison<Canvas> batchOrder;
@@ -127,58 +130,111 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
     public void DrawOverlay(IRenderer renderer)
     {
         EnsureOrder();
-        UiClipper? currentClip = null;
-        var clipPushed = false;
+        var useStencil = renderer.SupportsStencil;
+        Rect? clip = null;
+        var ended = 0;
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            var g = e.graphic;
-            if (e.hidden || g.IsDestroyed || !g.isActiveAndEnabled || !e.canvas.isActiveAndEnabled)
+            if (!e.hidden || (useStencil && e.writesStencil))
             {
-                continue;
+                DrawEntry(renderer, e, useStencil ? StencilOf(e) : StencilState.Off, ref clip);
             }
 
-            var alpha = CanvasGroup.AlphaAt(g.transform);
-            if (alpha <= 0)
+            // Take back the marks of the masks whose subtrees end here, innermost first.
+            for (; ended < maskEnds.Count && maskEnds[ended].lastEntry == i; ended++)
             {
-                continue;
-            }
-
-            if (!ReferenceEquals(currentClip, e.clipper))
-            {
-                if (clipPushed)
+                if (useStencil)
                 {
-                    renderer.PopClipRect();
-                    clipPushed = false;
+                    var writer = entries[maskEnds[ended].writerEntry];
+                    DrawEntry(renderer, writer, new StencilState(CompareFunction.Equal, writer.stencilDepth + 1, StencilOp.DecrementSaturate, stencilOnly: true), ref clip);
                 }
-
-                currentClip = e.clipper;
-                if (currentClip is not null)
-                {
-                    renderer.PushClipRect(currentClip.ScreenClip(this, e.canvas));
-                    clipPushed = true;
-                }
-            }
-
-            if (!TryLocalToPixels(g.transform, e.canvas, out var m))
-            {
-                continue;
-            }
-
-            renderer.PushTransform(m);
-            try
-            {
-                g.Draw(renderer, alpha);
-            }
-            finally
-            {
-                renderer.PopTransform();
             }
         }
 
-        if (clipPushed)
+        if (clip is not null)
         {
             renderer.PopClipRect();
+        }
+
+        renderer.SetStencil(StencilState.Off);
+    }
+
+    /// <summary>The test a graphic's material asks for in "_StencilComp" (0–8), or null when it sets none.</summary>
+    public static CompareFunction? StencilCompareOf(Material? material)
+    {
+        if (material is null || !material.HasProperty(Material.StencilComp))
+        {
+            return null;
+        }
+
+        var v = material.GetInt(Material.StencilComp);
+        return v is >= (int)CompareFunction.Disabled and <= (int)CompareFunction.Always ? (CompareFunction)v : null;
+    }
+
+    /// <summary>
+    /// A mask's graphic marks the next level where the current one is; a graphic below a mask
+    /// draws where its level is marked (or with its material's test); graphics outside masks
+    /// draw untested (no area is marked there).
+    /// </summary>
+    private static StencilState StencilOf(in UiDrawEntry e)
+    {
+        if (e.writesStencil)
+        {
+            return new StencilState(CompareFunction.Equal, e.stencilDepth, StencilOp.IncrementSaturate, stencilOnly: e.hidden);
+        }
+
+        return e.stencilDepth == 0
+            ? StencilState.Off
+            : StencilState.Test(StencilCompareOf(e.graphic.material) ?? CompareFunction.Equal, e.stencilDepth);
+    }
+
+    private void DrawEntry(IRenderer renderer, in UiDrawEntry e, in StencilState stencil, ref Rect? clip)
+    {
+        var g = e.graphic;
+        if (g.IsDestroyed || !g.isActiveAndEnabled || !e.canvas.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        var alpha = CanvasGroup.AlphaAt(g.transform);
+        if (alpha <= 0)
+        {
+            return;
+        }
+
+        // A graphic whose test passes outside the mask shapes is held only to the rect clippers.
+        Rect? wanted = e.clipper is null ? null
+            : !stencil.Writes && stencil.compare is not (CompareFunction.Equal or CompareFunction.Disabled) ? e.clipper.RectClip(this, e.canvas)
+            : e.clipper.ScreenClip(this, e.canvas);
+        if (wanted != clip)
+        {
+            if (clip is not null)
+            {
+                renderer.PopClipRect();
+            }
+
+            clip = wanted;
+            if (wanted is { } r)
+            {
+                renderer.PushClipRect(r);
+            }
+        }
+
+        if (!TryLocalToPixels(g.transform, e.canvas, out var m))
+        {
+            return;
+        }
+
+        renderer.SetStencil(stencil);
+        renderer.PushTransform(m);
+        try
+        {
+            g.Draw(renderer, alpha);
+        }
+        finally
+        {
+            renderer.PopTransform();
         }
     }
 
@@ -298,10 +354,11 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
 
         batchCanvases.Sort(batchOrder);
         entries.Clear();
+        maskEnds.Clear();
         foreach (var c in batchCanvases)
         {
             clipperStack.Clear();
-            Collect(c.transform, c, c, hiddenByMask: false);
+            Collect(c.transform, c, c, hiddenByMask: false, stencilDepth: 0);
         }
 
         for (var i = 0; i < entries.Count; i++)
@@ -310,7 +367,7 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
         }
     }
 
-    private void Collect(Transform t, Canvas batch, Canvas drawingCanvas, bool hiddenByMask)
+    private void Collect(Transform t, Canvas batch, Canvas drawingCanvas, bool hiddenByMask, int stencilDepth)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy)
@@ -332,12 +389,20 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
 
         var clipper = clipperStack.Count > 0 ? clipperStack[^1] : null;
         var ownClipper = go.GetComponent<UiClipper>();
+        var shapeMask = ownClipper is Mask { enabled: true };
         var maskHidesOwnGraphic = ownClipper is Mask { showMaskGraphic: false, enabled: true };
+        var writer = -1;
         foreach (var c in go.components)
         {
             if (c is Graphic g && g.enabled && !g.IsDestroyed)
             {
-                entries.Add(new UiDrawEntry(g, canvas, clipper, hiddenByMask || maskHidesOwnGraphic));
+                var writes = shapeMask && writer < 0;
+                if (writes)
+                {
+                    writer = entries.Count;
+                }
+
+                entries.Add(new UiDrawEntry(g, canvas, clipper, hiddenByMask || maskHidesOwnGraphic, stencilDepth, writes));
             }
         }
 
@@ -345,20 +410,27 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
         if (ownClipper is not null && ownClipper.enabled)
         {
             ownClipper.ParentClipper = clipper;
+            ownClipper.ClipsByStencil = writer >= 0;
             clipperStack.Add(ownClipper);
             pushed = true;
         }
 
+        var childDepth = writer >= 0 ? stencilDepth + 1 : stencilDepth;
         var kids = t.Children;
         for (var ci = 0; ci < kids.Count; ci++)
         {
             var child = kids[ci];
-            Collect(child, batch, canvas, hiddenByMask);
+            Collect(child, batch, canvas, hiddenByMask, childDepth);
         }
 
         if (pushed)
         {
             clipperStack.RemoveAt(clipperStack.Count - 1);
+        }
+
+        if (writer >= 0)
+        {
+            maskEnds.Add(new MaskEnd(entries.Count - 1, writer));
         }
     }
 
@@ -416,4 +488,7 @@ public sealed class UiSystem : ILoopSystem, IOverlayDrawer
 
         return d;
     }
+
+    /// <summary>The entry of a mask's graphic and the last entry drawn under it.</summary>
+    private readonly record struct MaskEnd(int lastEntry, int writerEntry);
 }

@@ -1,0 +1,187 @@
+using Salon.Engine.Math;
+using Salon.Engine.Rendering;
+using Salon.Engine.Scene;
+using Salon.Engine.Ui;
+
+namespace Salon.Engine.Tests.Ui;
+
+/// <summary>The stencil states and clips the draws of mask subtrees carry.</summary>
+public sealed class UiStencilTests
+{
+    private static readonly StencilState Untested = StencilState.Off;
+
+    private static RecordingRenderer Record(UiScene ui, bool supportsStencil = true)
+    {
+        var r = new RecordingRenderer(supportsStencil: supportsStencil);
+        RenderSystem.For(ui.Host.Context).Renderer = r;
+        return r;
+    }
+
+    private static Image Textured(Transform parent, string name, float x, float y, float w, float h)
+    {
+        var img = UiScene.ImageBox(parent, name, x, y, w, h);
+        img.sprite = Sprite.Create(new Texture(4, 4, null, name));
+        return img;
+    }
+
+    private static Image ShapeMask(Transform parent, string name, float x, float y, float w, float h, bool show = true)
+    {
+        var img = Textured(parent, name, x, y, w, h);
+        img.gameObject.AddComponent<Mask>().showMaskGraphic = show;
+        return img;
+    }
+
+    private static Material StencilMaterial(int compare)
+    {
+        var m = new Material(Shader.UiDefault);
+        m.SetInt(Material.StencilComp, compare);
+        return m;
+    }
+
+    private static StencilState Mark(int level, bool stencilOnly = false) =>
+        new(CompareFunction.Equal, level - 1, StencilOp.IncrementSaturate, stencilOnly);
+
+    private static StencilState Unmark(int level) => new(CompareFunction.Equal, level, StencilOp.DecrementSaturate, stencilOnly: true);
+
+    private static (string label, StencilState stencil)[] Draws(RecordingRenderer r) =>
+        r.Commands.Where(c => c.kind != DrawCommandKind.Clear).Select(c => (c.label, c.stencil)).ToArray();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMaskMarksItsShapeItsChildrenTestItAndTheMarkIsTakenBackAfterThem(bool showMaskGraphic)
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var mask = ShapeMask(ui.Root, "round", 0, 0, 200, 200, showMaskGraphic);
+        Textured(mask.transform, "child", 0, 0, 200, 200);
+        var text = UiScene.Box(mask.transform, "Caption", 0, 0, 200, 50).gameObject.AddComponent<Text>();
+        text.text = "Hi";
+        Textured(ui.Root, "after", 0, 0, 50, 50);
+        ui.Frames();
+
+        Assert.Equal(
+            [
+                ("round", Mark(1, stencilOnly: !showMaskGraphic)),
+                ("child", StencilState.Test(CompareFunction.Equal, 1)),
+                ("Hi", StencilState.Test(CompareFunction.Equal, 1)),
+                ("round", Unmark(1)),
+                ("after", Untested),
+            ],
+            Draws(r));
+        Assert.Equal(showMaskGraphic ? ["round", "child", "after"] : ["child", "after"], r.Labels(DrawCommandKind.Quad));
+        Assert.Equal(Untested, r.Stencil);
+        Assert.Equal(1, r.StencilClears);
+    }
+
+    [Fact]
+    public void NestedMasksMarkTheNextLevelInsideTheCurrentOneAndUnwindInnermostFirst()
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var outer = ShapeMask(ui.Root, "outer", 0, 0, 400, 400, show: false);
+        Textured(outer.transform, "outerChild", 0, 0, 400, 400);
+        var inner = ShapeMask(outer.transform, "inner", 100, 0, 200, 200);
+        Textured(inner.transform, "innerChild", 0, 0, 200, 200);
+        Textured(inner.transform, "outside", 0, 0, 200, 200).material = StencilMaterial(6);
+        Textured(outer.transform, "outerLast", 0, 0, 100, 100);
+        ui.Frames();
+
+        Assert.Equal(
+            [
+                ("outer", Mark(1, stencilOnly: true)),
+                ("outerChild", StencilState.Test(CompareFunction.Equal, 1)),
+                ("inner", Mark(2)),
+                ("innerChild", StencilState.Test(CompareFunction.Equal, 2)),
+                ("outside", StencilState.Test(CompareFunction.NotEqual, 2)),
+                ("inner", Unmark(2)),
+                ("outerLast", StencilState.Test(CompareFunction.Equal, 1)),
+                ("outer", Unmark(1)),
+            ],
+            Draws(r));
+    }
+
+    [Fact]
+    public void ANotEqualGraphicDrawsOutsideTheMaskRectButStaysInsideARectMaskAbove()
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var viewport = UiScene.Box(ui.Root, "Viewport", 0, 0, 800, 800);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var hole = ShapeMask(viewport, "hole", 0, 0, 200, 200, show: false);
+        Textured(hole.transform, "inside", 0, 0, 400, 400);
+        Textured(hole.transform, "searchLight", 0, 0, 2000, 2000).material = StencilMaterial((int)CompareFunction.NotEqual);
+        var spot = ShapeMask(ui.Root, "spot", 0, 0, 200, 200, show: false);
+        Textured(spot.transform, "unclipped", 0, 0, 2000, 2000).material = StencilMaterial((int)CompareFunction.NotEqual);
+        ui.Frames();
+
+        // Screen pixels at the canvas scale of 0.5: the viewport is 400 px around the centre (270, 480).
+        var viewportClip = new Rect(70, 280, 400, 400);
+        Assert.Equal(new Rect(220, 430, 100, 100), r.Commands.Single(c => c.label == "inside").clip);
+        Assert.Equal(viewportClip, r.Commands.Single(c => c.label == "searchLight").clip);
+        Assert.All(r.Commands.Where(c => c.label == "hole"), c => Assert.Equal(viewportClip, c.clip));
+        Assert.Null(r.Commands.Single(c => c.label == "unclipped").clip);
+        Assert.Equal(StencilState.Test(CompareFunction.NotEqual, 1), r.Commands.Single(c => c.label == "unclipped").stencil);
+    }
+
+    [Theory]
+    [InlineData(6, CompareFunction.NotEqual)]
+    [InlineData(8, CompareFunction.Always)]
+    [InlineData(0, CompareFunction.Disabled)]
+    [InlineData(9, CompareFunction.Equal)]
+    [InlineData(-1, CompareFunction.Equal)]
+    public void AChildTakesItsMaterialsStencilCompareWhenItIsOneOfTheNine(int stencilComp, CompareFunction expected)
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        var mask = ShapeMask(ui.Root, "mask", 0, 0, 200, 200);
+        Textured(mask.transform, "child", 0, 0, 200, 200).material = StencilMaterial(stencilComp);
+        ui.Frames();
+
+        Assert.Equal(StencilState.Test(expected, 1), r.Commands.Single(c => c.label == "child").stencil);
+    }
+
+    [Fact]
+    public void OutsideShapeMasksNothingIsTestedAndAMaskWithoutAGraphicClipsByItsRect()
+    {
+        using var ui = new UiScene();
+        var r = Record(ui);
+        Textured(ui.Root, "topLevel", 0, 0, 100, 100).material = StencilMaterial(6);
+        var bare = UiScene.Box(ui.Root, "Bare", 0, 0, 200, 200);
+        bare.gameObject.AddComponent<Mask>();
+        Textured(bare, "inBare", 0, 0, 400, 400).material = StencilMaterial(6);
+        ui.Frames();
+
+        Assert.All(r.Commands.Where(c => c.kind == DrawCommandKind.Quad), c => Assert.Equal(Untested, c.stencil));
+        Assert.Equal(new Rect(220, 430, 100, 100), r.Commands.Single(c => c.label == "inBare").clip);
+    }
+
+    [Fact]
+    public void WithoutStencilSupportMasksClipByTheirRectAndHiddenMaskGraphicsAreNotDrawn()
+    {
+        using var ui = new UiScene();
+        var r = Record(ui, supportsStencil: false);
+        var mask = ShapeMask(ui.Root, "mask", 0, 0, 200, 200, show: false);
+        Textured(mask.transform, "child", 0, 0, 400, 400);
+        Textured(mask.transform, "searchLight", 0, 0, 2000, 2000).material = StencilMaterial(6);
+        ui.Frames();
+
+        Assert.Equal(["child", "searchLight"], r.Commands.Select(c => c.label).Where(l => l.Length > 0));
+        Assert.All(r.Commands.Where(c => c.kind == DrawCommandKind.Quad), c =>
+        {
+            Assert.Equal(Untested, c.stencil);
+            Assert.Equal(new Rect(220, 430, 100, 100), c.clip);
+        });
+    }
+
+    [Fact]
+    public void ThePointerIsClippedToAMasksRectEvenForAGraphicDrawnOutsideIt()
+    {
+        using var ui = new UiScene();
+        var hole = ShapeMask(ui.Root, "Hole", 0, 0, 200, 200, show: false);
+        Textured(hole.transform, "SearchLight", 0, 0, 1000, 1000).material = StencilMaterial(6);
+
+        Assert.Equal(["SearchLight", "Hole"], ui.RaycastAll(UiScene.Screen(0, 0)).Select(h => h.gameObject.name));
+        Assert.Empty(ui.RaycastAll(UiScene.Screen(300, 0)));
+    }
+}
