@@ -1,7 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Loop;
 using Salon.Engine.Math;
-using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
@@ -88,33 +86,17 @@ public sealed class UiStencilMaskTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Runs <paramref name="build"/> in the window and returns its screenshot (unload it).</summary>
-    private Raylib_cs.Image Capture(string fileName, Action build)
-    {
-        var shot = Path.Combine(AppContext.BaseDirectory, fileName);
-        File.Delete(shot);
-        var context = new EngineContext();
-        using var scope = context.MakeCurrent();
-        context.LoadScene(build);
-
-        using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 4 });
-        window.RequestScreenshot(shot, afterFrames: 2);
-        window.Open(context);
-        output.WriteLine("window stencil bits: " + window.Renderer.StencilBits);
-        Assert.True(window.Renderer.SupportsStencil, "the window has no stencil buffer");
-        window.Run(context);
-
-        Assert.True(File.Exists(shot), "no screenshot at " + shot);
-        output.WriteLine("screenshot: " + shot);
-        return RL.LoadImage(shot);
-    }
+    /// <summary>The scene's screenshot; the window must have a stencil buffer.</summary>
+    private Raylib_cs.Image Capture(string fileName, Action build) =>
+        WindowTestKit.Capture(output, fileName, W, H, build, window =>
+        {
+            output.WriteLine("window stencil bits: " + window.Renderer.StencilBits);
+            Assert.True(window.Renderer.SupportsStencil, "the window has no stencil buffer");
+        });
 
     /// <summary>The colour at an offset (pixels, y up) from a point of the screen.</summary>
-    private static Color PixelAt(Raylib_cs.Image image, Vector2 centre, float dx, float dy)
-    {
-        var c = RL.GetImageColor(image, (int)(centre.X + dx), H - 1 - (int)(centre.Y + dy));
-        return Color.FromBytes(c.R, c.G, c.B);
-    }
+    private static Color PixelAt(Raylib_cs.Image image, Vector2 centre, float dx, float dy) =>
+        WindowTestKit.PixelAt(image, (int)(centre.X + dx), (int)(centre.Y + dy));
 
     /// <summary>A white disc on transparent, 128 pixels across.</summary>
     private static Sprite Disc()

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Loop;
 using Salon.Engine.Math;
-using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
@@ -36,19 +34,7 @@ public sealed class UiTexturedFillTests(ITestOutputHelper output)
     [Fact]
     public void A_textured_radial_fill_samples_the_texel_under_each_covered_point()
     {
-        var shot = Path.Combine(AppContext.BaseDirectory, "ui-textured-radial-fill.png");
-        File.Delete(shot);
-        var context = new EngineContext();
-        using var scope = context.MakeCurrent();
-        context.LoadScene(BuildScene);
-
-        using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 4 });
-        window.RequestScreenshot(shot, afterFrames: 2);
-        window.Run(context);
-
-        Assert.True(File.Exists(shot), "no screenshot at " + shot);
-        output.WriteLine("screenshot: " + shot);
-        var image = RL.LoadImage(shot);
+        var image = Capture(output, "ui-textured-radial-fill.png", W, H, BuildScene);
         try
         {
             var covered = 0;
@@ -60,8 +46,7 @@ public sealed class UiTexturedFillTests(ITestOutputHelper output)
                     var x = Left + (int)((cx + 0.5f) * Size / Cells);
                     var y = Bottom + (int)((cy + 0.5f) * Size / Cells);
                     var angle = ClockwiseFromTop(x - (W / 2f), y - (H / 2f));
-                    var c = RL.GetImageColor(image, x, H - 1 - y);
-                    var actual = Color.FromBytes(c.R, c.G, c.B);
+                    var actual = PixelAt(image, x, y);
                     if (angle < (Fill * 360f) - 6f)
                     {
                         AssertNear(CellColor(cx, cy), actual, $"covered cell ({cx}, {cy})", 0.04f);

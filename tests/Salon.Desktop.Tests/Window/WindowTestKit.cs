@@ -1,12 +1,48 @@
 using System.Numerics;
+using Salon.Engine.Loop;
 using Salon.Engine.Math;
+using Salon.Engine.Raylib;
 using Salon.Engine.Scene;
+using Xunit.Abstractions;
+using RL = Raylib_cs.Raylib;
 
 namespace Salon.Desktop.Tests.Window;
 
-/// <summary>Helpers the window tests share: the repository's font, UI elements, colour checks.</summary>
+/// <summary>Helpers the window tests share: the repository's font, UI elements, screenshots, colour checks.</summary>
 internal static class WindowTestKit
 {
+    /// <summary>
+    /// Builds a scene with <paramref name="build"/> in a fresh engine, runs it in a window of the
+    /// given size and returns the screenshot taken after <paramref name="afterFrames"/> frames
+    /// (kept beside the test binaries; unload the image). <paramref name="opened"/> runs once the
+    /// window is open, before the first frame.
+    /// </summary>
+    public static Raylib_cs.Image Capture(ITestOutputHelper output, string fileName, int width, int height, Action build, Action<RaylibWindow>? opened = null, int maxFrames = 4, int afterFrames = 2)
+    {
+        var shot = Path.Combine(AppContext.BaseDirectory, fileName);
+        File.Delete(shot);
+        var context = new EngineContext();
+        using var scope = context.MakeCurrent();
+        context.LoadScene(build);
+
+        using var window = new RaylibWindow(new WindowOptions { Width = width, Height = height, MaxFrames = maxFrames });
+        window.RequestScreenshot(shot, afterFrames);
+        window.Open(context);
+        opened?.Invoke(window);
+        window.Run(context);
+
+        Assert.True(File.Exists(shot), "no screenshot at " + shot);
+        output.WriteLine("screenshot: " + shot);
+        return RL.LoadImage(shot);
+    }
+
+    /// <summary>The colour of a screenshot's pixel at (x, y) counted from the bottom-left.</summary>
+    public static Color PixelAt(Raylib_cs.Image image, int x, int y)
+    {
+        var c = RL.GetImageColor(image, x, image.Height - 1 - y);
+        return Color.FromBytes(c.R, c.G, c.B, c.A);
+    }
+
     /// <summary>The game's packaged font in the repository (content/fonts), or null outside it.</summary>
     public static string? FindRepoFont()
     {

@@ -8,32 +8,18 @@ namespace Salon.Engine.Tests.Ui;
 
 public sealed class UiDrawTests
 {
-    private static RecordingRenderer Record(UiScene ui)
-    {
-        var r = new RecordingRenderer();
-        RenderSystem.For(ui.Host.Context).Renderer = r;
-        return r;
-    }
-
-    private static Image Textured(Transform parent, string name, float x, float y, float w, float h)
-    {
-        var img = UiScene.ImageBox(parent, name, x, y, w, h);
-        img.sprite = Sprite.Create(new Texture(4, 4, null, name));
-        return img;
-    }
-
     [Fact]
     public void CanvasesDrawInSortOrderAndElementsInHierarchyOrderAtScreenPixels()
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var loading = UiScene.MakeCanvas("Loading", 5);
-        Textured(loading.transform, "bar", 0, 0, 100, 10);
-        Textured(ui.Root, "back", 0, 0, 200, 200);
-        Textured(ui.Root, "front", 0, 0, 100, 100);
+        UiScene.Textured(loading.transform, "bar", 0, 0, 100, 10);
+        UiScene.Textured(ui.Root, "back", 0, 0, 200, 200);
+        UiScene.Textured(ui.Root, "front", 0, 0, 100, 100);
         var toasts = UiScene.MakeCanvas("Toasts", 100);
         toasts.transform.SetAsFirstSibling();
-        Textured(toasts.transform, "toast", 0, 0, 50, 50);
+        UiScene.Textured(toasts.transform, "toast", 0, 0, 50, 50);
         ui.Frames();
 
         Assert.Equal(["back", "front", "bar", "toast"], r.Labels(DrawCommandKind.Quad));
@@ -45,20 +31,20 @@ public sealed class UiDrawTests
     public void MasksClipTheirChildrenAndGroupsFadeThem()
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var viewport = UiScene.Box(ui.Root, "Viewport", 0, 0, 400, 400);
         viewport.gameObject.AddComponent<RectMask2D>();
-        Textured(viewport, "inside", 0, 0, 100, 800);
-        var maskShape = Textured(ui.Root, "maskShape", 0, 300, 100, 100);
+        UiScene.Textured(viewport, "inside", 0, 0, 100, 800);
+        var maskShape = UiScene.Textured(ui.Root, "maskShape", 0, 300, 100, 100);
         maskShape.gameObject.AddComponent<Mask>().showMaskGraphic = false;
-        Textured(maskShape.transform, "masked", 0, 0, 300, 50);
+        UiScene.Textured(maskShape.transform, "masked", 0, 0, 300, 50);
         var group = UiScene.Box(ui.Root, "Faded", 0, 0, 100, 100).gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0.5f;
-        var faded = Textured(group.transform, "faded", 0, 0, 50, 50);
+        var faded = UiScene.Textured(group.transform, "faded", 0, 0, 50, 50);
         faded.color = new Color(1, 0, 0, 0.8f);
         var gone = UiScene.Box(ui.Root, "Gone", 0, 0, 100, 100).gameObject.AddComponent<CanvasGroup>();
         gone.alpha = 0;
-        Textured(gone.transform, "invisible", 0, 0, 50, 50);
+        UiScene.Textured(gone.transform, "invisible", 0, 0, 50, 50);
         ui.Frames();
 
         var inside = r.Commands.Single(c => c.label == "inside");
@@ -74,10 +60,10 @@ public sealed class UiDrawTests
     public void ChineseTextAndARadialFillReachTheRenderer()
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var text = UiScene.Box(ui.Root, "Title", 0, 0, 600, 100).gameObject.AddComponent<Text>();
         text.text = "美妆沙龙";
-        var ring = Textured(ui.Root, "ring", 0, -300, 200, 200);
+        var ring = UiScene.Textured(ui.Root, "ring", 0, -300, 200, 200);
         ring.type = ImageType.Filled;
         ring.fillAmount = 0.6f;
         ui.Frames();
@@ -90,7 +76,7 @@ public sealed class UiDrawTests
     public void AWorldSpaceFillIsDrawnWhereTheCameraSeesItsWorldPoint()
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.orthographicSize = 4.8f;
         var bar = new GameObject("Bar", ui: true);
@@ -99,7 +85,7 @@ public sealed class UiDrawTests
         rt.sizeDelta = new Vector2(100, 20);
         rt.localScale = new Vector3(0.01f, 0.01f, 1);
         rt.position = new Vector3(-1, 2, 0);
-        var fill = Textured(rt, "hp", 0, 0, 100, 20);
+        var fill = UiScene.Textured(rt, "hp", 0, 0, 100, 20);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0.25f;
@@ -123,7 +109,7 @@ public sealed class UiDrawTests
     public void WorldSpaceFillsCoverTheirShareAroundTheirWorldPoint(FillMethod method, int origin, float amount, float x, float y, float w, float h)
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.orthographicSize = 4.8f;
         var canvasGo = new GameObject("WorldCanvas", ui: true);
@@ -132,7 +118,7 @@ public sealed class UiDrawTests
         rt.sizeDelta = new Vector2(100, 100);
         rt.localScale = new Vector3(0.01f, 0.01f, 1);
         rt.position = new Vector3(1, -1, 0);
-        var fill = Textured(rt, "fill", 0, 0, 100, 100);
+        var fill = UiScene.Textured(rt, "fill", 0, 0, 100, 100);
         fill.type = ImageType.Filled;
         fill.fillMethod = method;
         fill.fillOrigin = origin;
@@ -152,10 +138,10 @@ public sealed class UiDrawTests
     public void SteadyFramesOfAScreenWithAListAllocateNothing()
     {
         using var ui = new UiScene();
-        Record(ui);
+        ui.Record();
         for (var i = 0; i < 40; i++)
         {
-            var b = Textured(ui.Root, "b" + i, -400 + (i % 8 * 100), -800 + (i / 8 * 100), 90, 90).gameObject.AddComponent<Button>();
+            var b = UiScene.Textured(ui.Root, "b" + i, -400 + (i % 8 * 100), -800 + (i / 8 * 100), 90, 90).gameObject.AddComponent<Button>();
             b.onClick.AddListener(() => { });
             UiScene.Box(b.transform, "Label", 0, 0, 80, 40).gameObject.AddComponent<Text>().text = "按钮 " + i;
         }

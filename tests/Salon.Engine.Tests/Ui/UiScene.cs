@@ -55,6 +55,22 @@ internal sealed class UiScene : IDisposable
         return img;
     }
 
+    /// <summary>An image with its own 4 x 4 sprite, drawn under its name.</summary>
+    public static Image Textured(Transform parent, string name, float x, float y, float w, float h)
+    {
+        var img = ImageBox(parent, name, x, y, w, h);
+        img.sprite = Sprite.Create(new Texture(4, 4, null, name));
+        return img;
+    }
+
+    /// <summary>Records this engine's draws from now on.</summary>
+    public RecordingRenderer Record(bool supportsStencil = true)
+    {
+        var r = new RecordingRenderer(supportsStencil: supportsStencil);
+        RenderSystem.For(Host.Context).Renderer = r;
+        return r;
+    }
+
     /// <summary>The screen point of a canvas position (canvas units from the centre) at the 0.5 scale of a 540x960 screen.</summary>
     public static Vector2 Screen(float x, float y) => new(270 + (x / 2), 480 + (y / 2));
 

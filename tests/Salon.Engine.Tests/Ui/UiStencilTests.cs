@@ -10,23 +10,9 @@ public sealed class UiStencilTests
 {
     private static readonly StencilState Untested = StencilState.Off;
 
-    private static RecordingRenderer Record(UiScene ui, bool supportsStencil = true)
-    {
-        var r = new RecordingRenderer(supportsStencil: supportsStencil);
-        RenderSystem.For(ui.Host.Context).Renderer = r;
-        return r;
-    }
-
-    private static Image Textured(Transform parent, string name, float x, float y, float w, float h)
-    {
-        var img = UiScene.ImageBox(parent, name, x, y, w, h);
-        img.sprite = Sprite.Create(new Texture(4, 4, null, name));
-        return img;
-    }
-
     private static Image ShapeMask(Transform parent, string name, float x, float y, float w, float h, bool show = true)
     {
-        var img = Textured(parent, name, x, y, w, h);
+        var img = UiScene.Textured(parent, name, x, y, w, h);
         img.gameObject.AddComponent<Mask>().showMaskGraphic = show;
         return img;
     }
@@ -52,12 +38,12 @@ public sealed class UiStencilTests
     public void AMaskMarksItsShapeItsChildrenTestItAndTheMarkIsTakenBackAfterThem(bool showMaskGraphic)
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var mask = ShapeMask(ui.Root, "round", 0, 0, 200, 200, showMaskGraphic);
-        Textured(mask.transform, "child", 0, 0, 200, 200);
+        UiScene.Textured(mask.transform, "child", 0, 0, 200, 200);
         var text = UiScene.Box(mask.transform, "Caption", 0, 0, 200, 50).gameObject.AddComponent<Text>();
         text.text = "Hi";
-        Textured(ui.Root, "after", 0, 0, 50, 50);
+        UiScene.Textured(ui.Root, "after", 0, 0, 50, 50);
         ui.Frames();
 
         Assert.Equal(
@@ -78,13 +64,13 @@ public sealed class UiStencilTests
     public void NestedMasksMarkTheNextLevelInsideTheCurrentOneAndUnwindInnermostFirst()
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var outer = ShapeMask(ui.Root, "outer", 0, 0, 400, 400, show: false);
-        Textured(outer.transform, "outerChild", 0, 0, 400, 400);
+        UiScene.Textured(outer.transform, "outerChild", 0, 0, 400, 400);
         var inner = ShapeMask(outer.transform, "inner", 100, 0, 200, 200);
-        Textured(inner.transform, "innerChild", 0, 0, 200, 200);
-        Textured(inner.transform, "outside", 0, 0, 200, 200).material = StencilMaterial(6);
-        Textured(outer.transform, "outerLast", 0, 0, 100, 100);
+        UiScene.Textured(inner.transform, "innerChild", 0, 0, 200, 200);
+        UiScene.Textured(inner.transform, "outside", 0, 0, 200, 200).material = StencilMaterial(6);
+        UiScene.Textured(outer.transform, "outerLast", 0, 0, 100, 100);
         ui.Frames();
 
         Assert.Equal(
@@ -105,14 +91,14 @@ public sealed class UiStencilTests
     public void ANotEqualGraphicDrawsOutsideTheMaskRectButStaysInsideARectMaskAbove()
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var viewport = UiScene.Box(ui.Root, "Viewport", 0, 0, 800, 800);
         viewport.gameObject.AddComponent<RectMask2D>();
         var hole = ShapeMask(viewport, "hole", 0, 0, 200, 200, show: false);
-        Textured(hole.transform, "inside", 0, 0, 400, 400);
-        Textured(hole.transform, "searchLight", 0, 0, 2000, 2000).material = StencilMaterial((int)CompareFunction.NotEqual);
+        UiScene.Textured(hole.transform, "inside", 0, 0, 400, 400);
+        UiScene.Textured(hole.transform, "searchLight", 0, 0, 2000, 2000).material = StencilMaterial((int)CompareFunction.NotEqual);
         var spot = ShapeMask(ui.Root, "spot", 0, 0, 200, 200, show: false);
-        Textured(spot.transform, "unclipped", 0, 0, 2000, 2000).material = StencilMaterial((int)CompareFunction.NotEqual);
+        UiScene.Textured(spot.transform, "unclipped", 0, 0, 2000, 2000).material = StencilMaterial((int)CompareFunction.NotEqual);
         ui.Frames();
 
         // Screen pixels at the canvas scale of 0.5: the viewport is 400 px around the centre (270, 480).
@@ -133,9 +119,9 @@ public sealed class UiStencilTests
     public void AChildTakesItsMaterialsStencilCompareWhenItIsOneOfTheNine(int stencilComp, CompareFunction expected)
     {
         using var ui = new UiScene();
-        var r = Record(ui);
+        var r = ui.Record();
         var mask = ShapeMask(ui.Root, "mask", 0, 0, 200, 200);
-        Textured(mask.transform, "child", 0, 0, 200, 200).material = StencilMaterial(stencilComp);
+        UiScene.Textured(mask.transform, "child", 0, 0, 200, 200).material = StencilMaterial(stencilComp);
         ui.Frames();
 
         Assert.Equal(StencilState.Test(expected, 1), r.Commands.Single(c => c.label == "child").stencil);
@@ -145,11 +131,11 @@ public sealed class UiStencilTests
     public void OutsideShapeMasksNothingIsTestedAndAMaskWithoutAGraphicClipsByItsRect()
     {
         using var ui = new UiScene();
-        var r = Record(ui);
-        Textured(ui.Root, "topLevel", 0, 0, 100, 100).material = StencilMaterial(6);
+        var r = ui.Record();
+        UiScene.Textured(ui.Root, "topLevel", 0, 0, 100, 100).material = StencilMaterial(6);
         var bare = UiScene.Box(ui.Root, "Bare", 0, 0, 200, 200);
         bare.gameObject.AddComponent<Mask>();
-        Textured(bare, "inBare", 0, 0, 400, 400).material = StencilMaterial(6);
+        UiScene.Textured(bare, "inBare", 0, 0, 400, 400).material = StencilMaterial(6);
         ui.Frames();
 
         Assert.All(r.Commands.Where(c => c.kind == DrawCommandKind.Quad), c => Assert.Equal(Untested, c.stencil));
@@ -160,10 +146,10 @@ public sealed class UiStencilTests
     public void WithoutStencilSupportMasksClipByTheirRectAndHiddenMaskGraphicsAreNotDrawn()
     {
         using var ui = new UiScene();
-        var r = Record(ui, supportsStencil: false);
+        var r = ui.Record(supportsStencil: false);
         var mask = ShapeMask(ui.Root, "mask", 0, 0, 200, 200, show: false);
-        Textured(mask.transform, "child", 0, 0, 400, 400);
-        Textured(mask.transform, "searchLight", 0, 0, 2000, 2000).material = StencilMaterial(6);
+        UiScene.Textured(mask.transform, "child", 0, 0, 400, 400);
+        UiScene.Textured(mask.transform, "searchLight", 0, 0, 2000, 2000).material = StencilMaterial(6);
         ui.Frames();
 
         Assert.Equal(["child", "searchLight"], r.Commands.Select(c => c.label).Where(l => l.Length > 0));
@@ -179,7 +165,7 @@ public sealed class UiStencilTests
     {
         using var ui = new UiScene();
         var hole = ShapeMask(ui.Root, "Hole", 0, 0, 200, 200, show: false);
-        Textured(hole.transform, "SearchLight", 0, 0, 1000, 1000).material = StencilMaterial(6);
+        UiScene.Textured(hole.transform, "SearchLight", 0, 0, 1000, 1000).material = StencilMaterial(6);
 
         Assert.Equal(["SearchLight", "Hole"], ui.RaycastAll(UiScene.Screen(0, 0)).Select(h => h.gameObject.name));
         Assert.Empty(ui.RaycastAll(UiScene.Screen(300, 0)));
