@@ -18,8 +18,9 @@ namespace Salon.Engine.Raylib;
 /// Target pixels have the origin at the bottom-left; raylib's top-left is applied here. CPU
 /// textures keep their top row at texture v = 0, render targets at v = 1 (GL's rows). Stencil
 /// states go to GL directly; without stencil bits in the window (one warning) they are ignored and
-/// <see cref="SupportsStencil"/> is false. Render targets have no stencil buffer, so stencil tests
-/// pass everywhere in them.
+/// <see cref="SupportsStencil"/> is false. Draws that mark the stencil with the plain sprite
+/// program discard their transparent pixels; the other shader kinds mark their whole quads.
+/// Render targets have no stencil buffer, so stencil tests pass everywhere in them.
 /// </summary>
 public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
 {
@@ -60,13 +61,14 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
 
         var gl = GlStencil.TryLoad();
         StencilBits = gl?.BufferBits() ?? 0;
-        if (StencilBits > 0 && alphaTest is not null)
+        var missing = gl is null ? "the GL stencil calls" : StencilBits == 0 ? "a stencil buffer in the window" : alphaTest is null ? "the alpha-test shader" : null;
+        if (missing is null)
         {
             stencilGl = gl;
         }
         else
         {
-            Log.Warning("The window has no stencil buffer (or no GL stencil calls); UI masks clip by their rectangles only");
+            Log.Warning("No " + missing + ": UI masks clip by their rectangles only");
         }
     }
 
