@@ -45,9 +45,6 @@ public class FrameAllocationTests
         }
 
         host.RunFrames(30, 0.02f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(100, 0.02f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationProbe.SteadyStateBytes(() => host.RunFrames(100, 0.02f)));
     }
 }

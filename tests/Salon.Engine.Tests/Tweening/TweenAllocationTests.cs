@@ -29,13 +29,14 @@ public class TweenAllocationTests
 
         var manager = Tweens.Manager;
         kit.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 120; frame++)
+        var allocated = AllocationProbe.SteadyStateBytes(() =>
         {
-            manager.Run(LoopPhase.Tweens);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var frame = 0; frame < 120; frame++)
+            {
+                manager.Run(LoopPhase.Tweens);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -149,9 +149,7 @@ public sealed class UiDrawTests
         var grid = GridAdapterTests.Make(ui, 1000);
         ui.Host.Input.MoveTo(UiScene.Screen(-400, -800));
         ui.Frames(20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Frames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyStateBytes(() => ui.Frames(60)));
         Assert.NotEmpty(grid.VisibleCells);
     }
 }
