@@ -281,38 +281,15 @@ public class Image : Graphic, ILayoutElement
 
         float x0 = rect.xMin, y0 = rect.yMin, x1 = rect.xMax, y1 = rect.yMax;
         float u0 = uv.xMin, v0 = uv.yMin, u1 = uv.xMax, v1 = uv.yMax;
-        if (fillMethodValue == FillMethod.Horizontal)
+        if (fillMethodValue is FillMethod.Horizontal or FillMethod.Vertical)
         {
-            var du = (u1 - u0) * amount;
-            var dx = (x1 - x0) * amount;
-            if (fillOriginValue == 1)
+            if (fillMethodValue == FillMethod.Horizontal)
             {
-                x0 = x1 - dx;
-                u0 = u1 - du;
+                CutLinear(ref x0, ref x1, ref u0, ref u1, amount, fromEnd: fillOriginValue == 1);
             }
             else
             {
-                x1 = x0 + dx;
-                u1 = u0 + du;
-            }
-
-            output.Add(new UiQuad(Quad.FromRect(Rect.MinMax(x0, y0, x1, y1)), Quad.FromRect(Rect.MinMax(u0, v0, u1, v1))));
-            return;
-        }
-
-        if (fillMethodValue == FillMethod.Vertical)
-        {
-            var dv = (v1 - v0) * amount;
-            var dy = (y1 - y0) * amount;
-            if (fillOriginValue == 1)
-            {
-                y0 = y1 - dy;
-                v0 = v1 - dv;
-            }
-            else
-            {
-                y1 = y0 + dy;
-                v1 = v0 + dv;
+                CutLinear(ref y0, ref y1, ref v0, ref v1, amount, fromEnd: fillOriginValue == 1);
             }
 
             output.Add(new UiQuad(Quad.FromRect(Rect.MinMax(x0, y0, x1, y1)), Quad.FromRect(Rect.MinMax(u0, v0, u1, v1))));
@@ -393,4 +370,21 @@ public class Image : Graphic, ILayoutElement
 
     private static UiQuad ToQuad(ReadOnlySpan<Vector2> xy, ReadOnlySpan<Vector2> st) =>
         new(new Quad(xy[0], xy[3], xy[2], xy[1]), new Quad(st[0], st[3], st[2], st[1]));
+
+    /// <summary>Keeps <paramref name="amount"/> of a span and its texture span, from its start or its end.</summary>
+    private static void CutLinear(ref float p0, ref float p1, ref float t0, ref float t1, float amount, bool fromEnd)
+    {
+        var dp = (p1 - p0) * amount;
+        var dt = (t1 - t0) * amount;
+        if (fromEnd)
+        {
+            p0 = p1 - dp;
+            t0 = t1 - dt;
+        }
+        else
+        {
+            p1 = p0 + dp;
+            t1 = t0 + dt;
+        }
+    }
 }
