@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using IUvQuadRenderer = Salon.Engine.Ui.IUvQuadRenderer;
@@ -186,16 +186,16 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
     }
 
     /// <summary>A quad with its own texture coordinate per corner (radially cut fills); corners in the current space.</summary>
-    public void DrawQuad(Rendering.Texture? texture, in Quad corners, in Quad uvs, Math.Color color, Material? material)
+    public void DrawQuad(Rendering.Texture? texture, in Quad corners, in Quad uvs, Mathematics.Color color, Material? material)
     {
         DrawCalls++;
         SubmitCorners(texture, corners.Transformed(Transform), uvs, color, material);
     }
 
-    protected override void SubmitQuad(Rendering.Texture? texture, in Quad corners, Rect uv, Math.Color color, Material? material, string label) =>
+    protected override void SubmitQuad(Rendering.Texture? texture, in Quad corners, Rect uv, Mathematics.Color color, Material? material, string label) =>
         SubmitCorners(texture, corners, Quad.FromRect(uv), color, material);
 
-    private void SubmitCorners(Rendering.Texture? texture, in Quad corners, in Quad uvs, Math.Color color, Material? material)
+    private void SubmitCorners(Rendering.Texture? texture, in Quad corners, in Quad uvs, Mathematics.Color color, Material? material)
     {
         var gpu = texture is null ? null : Upload(texture);
         UseMaterial(material, texture);
@@ -222,7 +222,7 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         Rlgl.Vertex2f(position.X, targetHeight - position.Y);
     }
 
-    protected override void SubmitText(Rendering.Font font, float fontSize, Math.Color color, string text, Vector2 topLeft)
+    protected override void SubmitText(Rendering.Font font, float fontSize, Mathematics.Color color, string text, Vector2 topLeft)
     {
         UseMaterial(null, null);
         var native = fonts.Get(Resolve(font), text);
@@ -244,7 +244,7 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         }
     }
 
-    protected override void ClearTarget(Math.Color color)
+    protected override void ClearTarget(Mathematics.Color color)
     {
         Flush();
         Rlgl.DisableScissorTest();
@@ -362,7 +362,7 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
 
     private static float Spacing(float fontSize) => fontSize / RaylibFontCache.AtlasSize;
 
-    private static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static unsafe void CopyRows(Image image, int x, int y, int width, int height, bool bottomUp, byte[] result)
     {
@@ -382,8 +382,8 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
                 continue;
             }
 
-            var x0 = System.Math.Max(0, x);
-            var x1 = System.Math.Min(image.Width, x + width);
+            var x0 = Math.Max(0, x);
+            var x1 = Math.Min(image.Width, x + width);
             if (x0 >= x1)
             {
                 continue;

@@ -58,7 +58,7 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Writes a PNG of the screen to <paramref name="path"/> (made absolute) after <paramref name="afterFrames"/> more frames.</summary>
     public void RequestScreenshot(string path, int afterFrames = 0) =>
-        screenshots.Add((Path.GetFullPath(path), (int)FrameCount + System.Math.Max(0, afterFrames)));
+        screenshots.Add((Path.GetFullPath(path), (int)FrameCount + Math.Max(0, afterFrames)));
 
     public void Close() => closeRequested = true;
 
@@ -111,10 +111,10 @@ public sealed class RaylibWindow : IDisposable
             Open(context);
         }
 
-        var fallback = 1f / System.Math.Max(1, options.TargetFps);
+        var fallback = 1f / Math.Max(1, options.TargetFps);
         while (!closeRequested && !RL.WindowShouldClose() && !context.QuitRequested)
         {
-            var dt = FrameCount == 0 ? fallback : System.Math.Min(RL.GetFrameTime(), 0.25f);
+            var dt = FrameCount == 0 ? fallback : Math.Min(RL.GetFrameTime(), 0.25f);
             RunFrame(context, dt);
             if (options.MaxFrames > 0 && FrameCount >= options.MaxFrames)
             {

@@ -15,7 +15,7 @@ internal static class AllocationProbe
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             runFrames();
-            least = System.Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         return least;

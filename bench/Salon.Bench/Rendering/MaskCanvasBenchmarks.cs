@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 
 namespace Salon.Bench.Rendering;
@@ -26,7 +26,7 @@ public class MaskCanvasBenchmarks
         {
             var x = (i % 64) - 32;
             var y = (i / 64) - 32;
-            px[(i * 4) + 3] = (byte)System.Math.Max(0, 255 - (((x * x) + (y * y)) / 4));
+            px[(i * 4) + 3] = (byte)Math.Max(0, 255 - (((x * x) + (y * y)) / 4));
         }
 
         brush = new Texture(64, 64, px, "brush");

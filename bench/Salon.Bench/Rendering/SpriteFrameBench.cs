@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
@@ -52,7 +52,7 @@ public static class SpriteFrameBench
 
     private static float[] Sorted(List<float> seconds) => seconds.Skip(30).Select(t => t * 1000f).OrderBy(t => t).ToArray();
 
-    private static float P(float[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[(int)System.Math.Min(sorted.Length - 1, q * sorted.Length)];
+    private static float P(float[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[(int)Math.Min(sorted.Length - 1, q * sorted.Length)];
 
     private static void Build(List<Transform> sprites)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Assets;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvo;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
 using Salon.Game.Services;

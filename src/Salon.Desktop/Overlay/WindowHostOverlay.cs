@@ -3,7 +3,7 @@ using System.Numerics;
 using Salon.Desktop.Host;
 using Salon.Engine.Input;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
 
@@ -97,7 +97,7 @@ public sealed class WindowHostOverlay : Behaviour, IHostOverlay
     public void Shake(long milliseconds)
     {
         // Drag pulses of 30 ms come every frame; keep the badge up a little longer so it is seen.
-        shakeLeft = System.Math.Max(shakeLeft, System.Math.Max(0.15f, milliseconds / 1000f));
+        shakeLeft = Math.Max(shakeLeft, Math.Max(0.15f, milliseconds / 1000f));
         shake.gameObject.SetActive(true);
     }
 
@@ -161,7 +161,7 @@ public sealed class WindowHostOverlay : Behaviour, IHostOverlay
     private void Refresh()
     {
         var p = playback!;
-        var seconds = (int)System.Math.Ceiling(p.Remaining);
+        var seconds = (int)Math.Ceiling(p.Remaining);
         var interactable = p.Kind == AdKind.Interstitial ? p.CanClose : p.CanSkip;
         if (seconds == shownSeconds && adButton.interactable == interactable)
         {

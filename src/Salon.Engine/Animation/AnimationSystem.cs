@@ -13,7 +13,7 @@ public sealed class AnimationSystem : ILoopSystem
 
     public int Count => skeletons.Count;
 
-    public static AnimationSystem Of(EngineContext context) => context.GetOrAddSystem(() =>
+    public static AnimationSystem For(EngineContext context) => context.GetOrAddSystem(() =>
     {
         var system = new AnimationSystem(context);
         context.AddLoopSystem(system, LoopPhase.Animation);

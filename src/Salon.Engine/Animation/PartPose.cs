@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 
 namespace Salon.Engine.Animation;
 

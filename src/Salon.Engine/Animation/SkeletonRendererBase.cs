@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 
 namespace Salon.Engine.Animation;
@@ -169,11 +169,11 @@ public abstract class SkeletonRendererBase : Behaviour
 
     protected override void Awake() => Initialize(false);
 
-    protected override void OnEnable() => AnimationSystem.Of(gameObject.Context).Add(this);
+    protected override void OnEnable() => AnimationSystem.For(gameObject.Context).Add(this);
 
-    protected override void OnDisable() => AnimationSystem.Of(gameObject.Context).Remove(this);
+    protected override void OnDisable() => AnimationSystem.For(gameObject.Context).Remove(this);
 
-    protected override void OnDestroy() => AnimationSystem.Of(gameObject.Context).Remove(this);
+    protected override void OnDestroy() => AnimationSystem.For(gameObject.Context).Remove(this);
 
     internal void Advance(float deltaSeconds)
     {

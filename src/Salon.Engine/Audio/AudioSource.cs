@@ -44,7 +44,7 @@ public sealed class AudioSource : Behaviour
         get => volumeValue;
         set
         {
-            volumeValue = System.Math.Clamp(value, 0f, 1f);
+            volumeValue = Math.Clamp(value, 0f, 1f);
             ApplyVolume();
         }
     }

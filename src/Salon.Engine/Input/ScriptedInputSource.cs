@@ -94,7 +94,7 @@ public sealed class ScriptedInputSource : IInputSource
             snapshot.keysHeld[(int)k] = true;
         }
 
-        snapshot.touchCount = System.Math.Min(current.touches.Length, InputSnapshot.MaxTouches);
+        snapshot.touchCount = Math.Min(current.touches.Length, InputSnapshot.MaxTouches);
         Array.Copy(current.touches, snapshot.touches, snapshot.touchCount);
         if (current.text is not null)
         {
@@ -120,7 +120,7 @@ public sealed class ScriptedInputSource : IInputSource
             var seg = Vector2.Distance(path[i - 1], path[i]);
             if (distance <= seg || i == path.Count - 1)
             {
-                return seg <= 0 ? path[i] : Vector2.Lerp(path[i - 1], path[i], System.Math.Min(1f, distance / seg));
+                return seg <= 0 ? path[i] : Vector2.Lerp(path[i - 1], path[i], Math.Min(1f, distance / seg));
             }
 
             distance -= seg;

@@ -22,7 +22,7 @@ internal sealed class BehaviourTypeInfo
 
     public bool HasLateUpdate { get; }
 
-    public static BehaviourTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourTypeInfo(t));
+    public static BehaviourTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourTypeInfo(t));
 
     private static bool Overrides(Type type, string method)
     {

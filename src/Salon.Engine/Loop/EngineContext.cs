@@ -1,5 +1,6 @@
 using Salon.Engine.Assets;
 using Salon.Engine.Input;
+using Salon.Engine.Scene;
 using Salon.Engine.Routines;
 using Salon.Engine.Services;
 
@@ -29,7 +30,7 @@ public sealed class EngineContext
 
         TimeState = new TimeState { fixedDeltaTime = options.FixedDeltaTime };
         Lifecycle = new Lifecycle(this);
-        Scene = new Scene.Scene(this);
+        Scene = new SceneGraph(this);
         Routines = new RoutineScheduler(this);
         InputState = new InputState(options.InputSource);
         Templates = new TemplateRegistry(this);
@@ -46,7 +47,7 @@ public sealed class EngineContext
     /// <summary>NaN or infinite positions and scales throw while this is on (always a bug); off in release play.</summary>
     public static bool DevelopmentChecks { get; set; } = true;
 
-    public Scene.Scene Scene { get; }
+    public SceneGraph Scene { get; }
 
     public TimeState TimeState { get; }
 

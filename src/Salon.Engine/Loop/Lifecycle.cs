@@ -282,7 +282,7 @@ public sealed class Lifecycle
     private void Enable(Behaviour b)
     {
         b.EnabledCalled = true;
-        var info = BehaviourTypeInfo.Of(b.GetType());
+        var info = BehaviourTypeInfo.For(b.GetType());
         if (info.HasUpdate)
         {
             updates.Add(b);

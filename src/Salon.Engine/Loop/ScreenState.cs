@@ -19,8 +19,8 @@ public sealed class ScreenState
             return;
         }
 
-        width = System.Math.Max(1, newWidth);
-        height = System.Math.Max(1, newHeight);
+        width = Math.Max(1, newWidth);
+        height = Math.Max(1, newHeight);
         Version++;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 
 namespace Salon.Engine.Rendering;
@@ -38,7 +38,7 @@ public sealed class LineRenderer : Renderer
     public int positionCount
     {
         get => positions.Length;
-        set => Array.Resize(ref positions, System.Math.Max(0, value));
+        set => Array.Resize(ref positions, Math.Max(0, value));
     }
 
     public float startWidth { get => startWidthValue; set => startWidthValue = value; }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Services;
 
 namespace Salon.Engine.Rendering;
@@ -54,7 +54,7 @@ public sealed class MaskCanvas
 
     /// <summary>A mask for a page (its size divided by <see cref="PageScale"/>, at least 1 × 1).</summary>
     public static MaskCanvas ForPage(Texture page, string name = "Mask") =>
-        new(System.Math.Max(1, page.width / PageScale), System.Math.Max(1, page.height / PageScale), name);
+        new(Math.Max(1, page.width / PageScale), Math.Max(1, page.height / PageScale), name);
 
     /// <summary>The mask rectangle under a sprite's page rectangle.</summary>
     public static Rect PageRectToMask(Rect pageRect) =>
@@ -89,17 +89,17 @@ public sealed class MaskCanvas
             return;
         }
 
-        var x0 = System.Math.Max(0, (int)MathF.Ceiling(rect.xMin - 0.5f));
-        var x1 = System.Math.Min(width, (int)MathF.Ceiling(rect.xMax - 0.5f));
-        var y0 = System.Math.Max(0, (int)MathF.Ceiling(rect.yMin - 0.5f));
-        var y1 = System.Math.Min(height, (int)MathF.Ceiling(rect.yMax - 0.5f));
+        var x0 = Math.Max(0, (int)MathF.Ceiling(rect.xMin - 0.5f));
+        var x1 = Math.Min(width, (int)MathF.Ceiling(rect.xMax - 0.5f));
+        var y0 = Math.Max(0, (int)MathF.Ceiling(rect.yMin - 0.5f));
+        var y1 = Math.Min(height, (int)MathF.Ceiling(rect.yMax - 0.5f));
         if (x0 >= x1 || y0 >= y1)
         {
             return;
         }
 
         var b = BrushOf(brush);
-        var factor = System.Math.Clamp(alphaFactor, 0f, 1f);
+        var factor = Math.Clamp(alphaFactor, 0f, 1f);
         Span<byte> opacity = stackalloc byte[256];
         for (var i = 0; i < 256; i++)
         {
@@ -111,7 +111,7 @@ public sealed class MaskCanvas
         var invW = b.width / rect.width;
         for (var x = x0; x < x1; x++)
         {
-            columns[x - x0] = System.Math.Clamp((int)((x + 0.5f - rect.xMin) * invW), 0, b.width - 1);
+            columns[x - x0] = Math.Clamp((int)((x + 0.5f - rect.xMin) * invW), 0, b.width - 1);
         }
 
         var invH = b.height / rect.height;
@@ -119,7 +119,7 @@ public sealed class MaskCanvas
         for (var y = y0; y < y1; y++)
         {
             // Brush rows are stored top first; the stamp's top edge is rect.yMax.
-            var by = System.Math.Clamp((int)((rect.yMax - (y + 0.5f)) * invH), 0, b.height - 1);
+            var by = Math.Clamp((int)((rect.yMax - (y + 0.5f)) * invH), 0, b.height - 1);
             var brushRow = b.alpha.AsSpan(by * b.width, b.width);
             var row = alpha.AsSpan((y * width) + x0, x1 - x0);
             for (var i = 0; i < row.Length; i++)
@@ -148,8 +148,8 @@ public sealed class MaskCanvas
             }
         }
 
-        dirtyMinRow = System.Math.Min(dirtyMinRow, y0);
-        dirtyMaxRow = System.Math.Max(dirtyMaxRow, y1 - 1);
+        dirtyMinRow = Math.Min(dirtyMinRow, y0);
+        dirtyMaxRow = Math.Max(dirtyMaxRow, y1 - 1);
     }
 
     /// <summary>
@@ -175,7 +175,7 @@ public sealed class MaskCanvas
     public float Coverage(Rect rect, int step = DefaultSampleStep, byte threshold = DefaultThreshold)
     {
         var (x, y, w, h) = Clip(rect);
-        var (samples, painted) = CoverageTracker.Count(alpha, width, x, y, w, h, System.Math.Max(1, step), threshold);
+        var (samples, painted) = CoverageTracker.Count(alpha, width, x, y, w, h, Math.Max(1, step), threshold);
         return samples == 0 ? 0f : 1f - ((float)(samples - painted) / samples);
     }
 
@@ -183,7 +183,7 @@ public sealed class MaskCanvas
     public CoverageTracker Track(Rect rect, int step = DefaultSampleStep, byte threshold = DefaultThreshold)
     {
         var (x, y, w, h) = Clip(rect);
-        var tracker = new CoverageTracker(this, x, y, w, h, System.Math.Max(1, step), threshold);
+        var tracker = new CoverageTracker(this, x, y, w, h, Math.Max(1, step), threshold);
         tracker.Recount(alpha, width);
         trackers.Add(tracker);
         return tracker;
@@ -193,10 +193,10 @@ public sealed class MaskCanvas
 
     private (int x, int y, int w, int h) Clip(Rect rect)
     {
-        var x0 = System.Math.Clamp((int)MathF.Floor(rect.xMin), 0, width);
-        var y0 = System.Math.Clamp((int)MathF.Floor(rect.yMin), 0, height);
-        var x1 = System.Math.Clamp((int)MathF.Floor(rect.xMax), x0, width);
-        var y1 = System.Math.Clamp((int)MathF.Floor(rect.yMax), y0, height);
+        var x0 = Math.Clamp((int)MathF.Floor(rect.xMin), 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(rect.yMin), 0, height);
+        var x1 = Math.Clamp((int)MathF.Floor(rect.xMax), x0, width);
+        var y1 = Math.Clamp((int)MathF.Floor(rect.yMax), y0, height);
         return (x0, y0, x1 - x0, y1 - y0);
     }
 
@@ -259,7 +259,7 @@ public sealed class MaskCanvas
         texture.MarkDirty();
     }
 
-    private static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private sealed record BrushAlpha(int width, int height, byte[] alpha, int version);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 
 namespace Salon.Engine.Rendering;
@@ -79,7 +79,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>The box (world units) particles start in, centred on the object.</summary>
     public Vector2 emitterSize { get => emitterSizeValue; set => emitterSizeValue = value; }
 
-    public int maxParticles { get => maxParticlesValue; set => maxParticlesValue = System.Math.Max(0, value); }
+    public int maxParticles { get => maxParticlesValue; set => maxParticlesValue = Math.Max(0, value); }
 
     public bool playOnAwake { get => playOnAwakeValue; set => playOnAwakeValue = value; }
 
@@ -177,7 +177,7 @@ public sealed class ParticleSystem : Renderer
 
         if (particles.Length <= alive)
         {
-            Array.Resize(ref particles, System.Math.Min(maxParticlesValue, System.Math.Max(16, particles.Length * 2)));
+            Array.Resize(ref particles, Math.Min(maxParticlesValue, Math.Max(16, particles.Length * 2)));
         }
 
         var random = gameObject.Context.Random;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 
 namespace Salon.Engine.Rendering;
 
@@ -103,5 +103,5 @@ public sealed class RecordingRenderer : RendererBase
         return bytes;
     }
 
-    private static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

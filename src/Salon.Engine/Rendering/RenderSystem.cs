@@ -1,5 +1,5 @@
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Services;
 
 namespace Salon.Engine.Rendering;

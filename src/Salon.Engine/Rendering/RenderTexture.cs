@@ -1,4 +1,4 @@
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 
 namespace Salon.Engine.Rendering;
 
@@ -60,8 +60,8 @@ public sealed class RenderTexture : Texture
             }
         }
 
-        var w = System.Math.Max(1, (int)MathF.Round(rect.width));
-        var h = System.Math.Max(1, (int)MathF.Round(rect.height));
+        var w = Math.Max(1, (int)MathF.Round(rect.width));
+        var h = Math.Max(1, (int)MathF.Round(rect.height));
         return new Texture(w, h, bytes.Length == w * h * 4 ? bytes : new byte[w * h * 4], name) { format = format };
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 
 namespace Salon.Engine.Rendering;
 
@@ -214,8 +214,8 @@ public abstract class RendererBase : IRenderer
     {
         var x = (int)MathF.Floor(rect.x);
         var y = (int)MathF.Floor(rect.y);
-        var w = System.Math.Max(0, (int)MathF.Round(rect.width));
-        var h = System.Math.Max(0, (int)MathF.Round(rect.height));
+        var w = Math.Max(0, (int)MathF.Round(rect.width));
+        var h = Math.Max(0, (int)MathF.Round(rect.height));
         return ReadPixelsCore(source, x, y, w, h);
     }
 

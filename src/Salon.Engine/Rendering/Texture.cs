@@ -73,15 +73,15 @@ public class Texture
     }
 
     /// <summary>The RGBA pixel at (x, y) with the origin at the bottom-left; clear when there are no CPU pixels.</summary>
-    public Math.Color GetPixel(int x, int y)
+    public Mathematics.Color GetPixel(int x, int y)
     {
         if (Pixels is null || x < 0 || y < 0 || x >= width || y >= height)
         {
-            return Math.Color.clear;
+            return Mathematics.Color.clear;
         }
 
         var i = ((((height - 1 - y) * width) + x) * 4);
-        return Math.Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        return Mathematics.Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
     /// <summary>An 8 × 8 magenta and black checkerboard: what a missing or broken image shows.</summary>

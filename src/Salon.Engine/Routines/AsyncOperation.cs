@@ -17,7 +17,7 @@ public class AsyncOperation : IRoutineWait
     public float progress
     {
         get => done ? 1f : Volatile.Read(ref progressValue);
-        protected set => Volatile.Write(ref progressValue, System.Math.Clamp(value, 0f, 1f));
+        protected set => Volatile.Write(ref progressValue, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Raised once on completion; a handler added after completion runs at once.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Salon.Engine.Loop;
-using Salon.Engine.Physics2D;
+using Salon.Engine.Physics;
+using Salon.Engine.Physics3D;
 using Salon.Engine.Routines;
 
 namespace Salon.Engine.Scene;

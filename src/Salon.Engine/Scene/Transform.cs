@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 
 namespace Salon.Engine.Scene;
 
@@ -155,7 +155,7 @@ public class Transform : Component
 
         var list = parentTransform.children;
         list.Remove(this);
-        list.Insert(System.Math.Clamp(index, 0, list.Count), this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
         gameObject.Context.Scene.StructureChanged();
     }
 

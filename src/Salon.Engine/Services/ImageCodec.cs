@@ -68,7 +68,7 @@ public static class ImageCodec
         {
             using var pixmap = new SKPixmap(Info(image.width, image.height), handle.AddrOfPinnedObject());
             using var data = format == ImageFormat.Jpeg
-                ? pixmap.Encode(new SKJpegEncoderOptions(System.Math.Clamp(quality, 1, 100), SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore))
+                ? pixmap.Encode(new SKJpegEncoderOptions(Math.Clamp(quality, 1, 100), SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore))
                 : pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6));
             if (data is null)
             {
@@ -114,8 +114,8 @@ public static class ImageCodec
     public static RgbaImage Thumbnail(RgbaImage image, float factor)
     {
         ArgumentNullException.ThrowIfNull(image);
-        var w = System.Math.Max(1, (int)MathF.Round(image.width * factor));
-        var h = System.Math.Max(1, (int)MathF.Round(image.height * factor));
+        var w = Math.Max(1, (int)MathF.Round(image.width * factor));
+        var h = Math.Max(1, (int)MathF.Round(image.height * factor));
         return Resize(image, w, h);
     }
 

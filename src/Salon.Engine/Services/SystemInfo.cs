@@ -77,8 +77,8 @@ public sealed class SystemInfo
             machine = 0;
         }
 
-        var megabytes = machine > 0 && runtime > 0 ? System.Math.Min(machine, runtime) : System.Math.Max(machine, runtime);
-        return (int)System.Math.Min(megabytes, int.MaxValue);
+        var megabytes = machine > 0 && runtime > 0 ? Math.Min(machine, runtime) : Math.Max(machine, runtime);
+        return (int)Math.Min(megabytes, int.MaxValue);
     }
 
     /// <summary>

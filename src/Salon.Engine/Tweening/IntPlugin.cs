@@ -8,5 +8,5 @@ internal sealed class IntPlugin : TweenPlugin<int>
     public override int Change(int start, int end) => end - start;
 
     public override int Evaluate(int start, int change, float eased) =>
-        (int)System.Math.Round(start + ((double)change * eased), MidpointRounding.AwayFromZero);
+        (int)Math.Round(start + ((double)change * eased), MidpointRounding.AwayFromZero);
 }

@@ -248,7 +248,7 @@ internal sealed class SequenceCore : TweenCore
     private void Drive(int index, float to, bool innerCallbacks)
     {
         var item = items[index];
-        var local = System.Math.Clamp(to - item.Start, 0f, item.Full);
+        var local = Math.Clamp(to - item.Start, 0f, item.Full);
         if (item.Tween!.GotoFromParent(local, item.Full, innerCallbacks))
         {
             return;

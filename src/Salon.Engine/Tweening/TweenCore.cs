@@ -334,7 +334,7 @@ internal abstract class TweenCore
             Position = LoopDuration;
         }
 
-        var round = LoopDuration > 0 ? System.Math.Min((int)(time / LoopDuration), Loops - 1) : 0;
+        var round = LoopDuration > 0 ? Math.Min((int)(time / LoopDuration), Loops - 1) : 0;
         var position = time - (round * LoopDuration);
         if (round == CompletedLoops)
         {

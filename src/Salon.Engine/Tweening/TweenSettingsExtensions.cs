@@ -17,7 +17,7 @@ public static class TweenSettingsExtensions
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart)
         where T : Tween => ApplyTiming(tween, (loops, loopType), static (c, v) =>
         {
-            c.Loops = v.loops < 0 ? -1 : System.Math.Max(1, v.loops);
+            c.Loops = v.loops < 0 ? -1 : Math.Max(1, v.loops);
             c.LoopType = v.loopType;
         });
 

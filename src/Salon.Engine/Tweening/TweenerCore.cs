@@ -66,7 +66,7 @@ internal sealed class TweenerCore<T> : TweenCore
     protected override bool Render(float from, float to, bool innerCallbacks)
     {
         var local = Reversed ? LoopDuration - to : to;
-        var t = LoopDuration > 0 ? System.Math.Clamp(local / LoopDuration, 0f, 1f) : (Reversed ? 0f : 1f);
+        var t = LoopDuration > 0 ? Math.Clamp(local / LoopDuration, 0f, 1f) : (Reversed ? 0f : 1f);
         var eased = Ease == Ease.Linear ? t : EaseFunctions.Evaluate(Ease, t);
         var value = plugin.Evaluate(startValue, change, eased);
         try

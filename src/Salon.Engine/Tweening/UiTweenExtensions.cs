@@ -1,4 +1,4 @@
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Ui;
 
 namespace Salon.Engine.Tweening;
@@ -52,7 +52,7 @@ public static class UiTweenExtensions
 
         public void Show(float progress)
         {
-            var count = System.Math.Clamp((int)MathF.Floor(progress), 0, fullText.Length);
+            var count = Math.Clamp((int)MathF.Floor(progress), 0, fullText.Length);
 
             // Never split a surrogate pair: the half character would draw as a missing glyph.
             if (count > 0 && count < fullText.Length && char.IsHighSurrogate(fullText[count - 1]))

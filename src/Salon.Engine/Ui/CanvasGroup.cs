@@ -22,7 +22,7 @@ public class CanvasGroup : Behaviour
     public float alpha
     {
         get => alphaValue;
-        set => alphaValue = System.Math.Clamp(value, 0f, 1f);
+        set => alphaValue = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The product of the enabled groups' alphas from <paramref name="t"/> up.</summary>

@@ -38,7 +38,7 @@ public class CanvasScaler : Behaviour
 
         var logW = MathF.Log2(screen.X / referenceResolution.X);
         var logH = MathF.Log2(screen.Y / referenceResolution.Y);
-        var match = System.Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        var match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2, logW + ((logH - logW) * match));
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 
@@ -94,7 +94,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Sets the transition tint (applied at once: the game's transitions are instant).</summary>
     public void CrossFadeColor(Color target) => tint = target;
 
-    public void CrossFadeAlpha(float alpha) => fadeAlpha = System.Math.Clamp(alpha, 0f, 1f);
+    public void CrossFadeAlpha(float alpha) => fadeAlpha = Math.Clamp(alpha, 0f, 1f);
 
     /// <summary>Whether a point in local rect space hits this graphic (the rect test is already done).</summary>
     public virtual bool Raycast(Vector2 localPoint) => true;

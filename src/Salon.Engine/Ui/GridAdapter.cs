@@ -45,7 +45,7 @@ public abstract class GridAdapter<TItem, TCell> : Behaviour, IEndDragHandler
 
     public IReadOnlyList<TItem> Data => items;
 
-    public int CellsPerRow => System.Math.Max(1, cellsPerRow);
+    public int CellsPerRow => Math.Max(1, cellsPerRow);
 
     /// <summary>Cells created so far (shown and spare).</summary>
     public int CreatedCellCount => active.Count + spare.Count;
@@ -120,7 +120,7 @@ public abstract class GridAdapter<TItem, TCell> : Behaviour, IEndDragHandler
 
     public void InsertItems(int index, IEnumerable<TItem> newItems)
     {
-        items.InsertRange(System.Math.Clamp(index, 0, items.Count), newItems);
+        items.InsertRange(Math.Clamp(index, 0, items.Count), newItems);
         Refresh();
     }
 
@@ -131,7 +131,7 @@ public abstract class GridAdapter<TItem, TCell> : Behaviour, IEndDragHandler
             return;
         }
 
-        items.RemoveRange(index, System.Math.Min(count, items.Count - index));
+        items.RemoveRange(index, Math.Min(count, items.Count - index));
         Refresh();
     }
 
@@ -197,7 +197,7 @@ public abstract class GridAdapter<TItem, TCell> : Behaviour, IEndDragHandler
         while (t < duration)
         {
             t += Time.unscaledDeltaTime;
-            var k = System.Math.Clamp(t / duration, 0f, 1f);
+            var k = Math.Clamp(t / duration, 0f, 1f);
             k = 1 - ((1 - k) * (1 - k)); // ease out
             SetScrollOffset(start + ((target - start) * k));
             yield return null;
@@ -212,7 +212,7 @@ public abstract class GridAdapter<TItem, TCell> : Behaviour, IEndDragHandler
         var view = scrollRect.viewRect.rect;
         var lead = Vertical ? padding.top : padding.left;
         var max = MathF.Max(0, (Vertical ? content.rect.height - view.height : content.rect.width - view.width));
-        return System.Math.Clamp(lead + (System.Math.Max(0, row) * Pitch), 0, max);
+        return Math.Clamp(lead + (Math.Max(0, row) * Pitch), 0, max);
     }
 
     /// <summary>How far the content is scrolled from its start, in canvas units.</summary>
@@ -275,12 +275,12 @@ public abstract class GridAdapter<TItem, TCell> : Behaviour, IEndDragHandler
         var pitch = MathF.Max(1e-3f, Pitch);
         var offset = ScrollOffset() - lead;
         var rows = RowCount;
-        var firstRow = System.Math.Max(0, (int)MathF.Floor(offset / pitch));
+        var firstRow = Math.Max(0, (int)MathF.Floor(offset / pitch));
 
         // The last row whose cell starts before the view's far edge.
-        var lastRow = System.Math.Min(rows - 1, (int)MathF.Ceiling((offset + viewLength) / pitch) - 1);
+        var lastRow = Math.Min(rows - 1, (int)MathF.Ceiling((offset + viewLength) / pitch) - 1);
         var first = firstRow * CellsPerRow;
-        var end = lastRow < firstRow ? first : System.Math.Min(items.Count, (lastRow + 1) * CellsPerRow);
+        var end = lastRow < firstRow ? first : Math.Min(items.Count, (lastRow + 1) * CellsPerRow);
         if (!dirty && first == shownFirst && end == shownEnd)
         {
             return;

@@ -30,10 +30,10 @@ public class GridLayoutGroup : LayoutGroup
             switch (constraint)
             {
                 case Constraint.FixedColumnCount:
-                    minColumns = preferredColumns = System.Math.Max(1, constraintCount);
+                    minColumns = preferredColumns = Math.Max(1, constraintCount);
                     break;
                 case Constraint.FixedRowCount:
-                    minColumns = preferredColumns = (int)MathF.Ceiling(n / (float)System.Math.Max(1, constraintCount) - 0.001f);
+                    minColumns = preferredColumns = (int)MathF.Ceiling(n / (float)Math.Max(1, constraintCount) - 0.001f);
                     break;
                 default:
                     minColumns = 1;
@@ -47,8 +47,8 @@ public class GridLayoutGroup : LayoutGroup
 
         var rows = constraint switch
         {
-            Constraint.FixedColumnCount => (int)MathF.Ceiling(n / (float)System.Math.Max(1, constraintCount) - 0.001f),
-            Constraint.FixedRowCount => System.Math.Max(1, constraintCount),
+            Constraint.FixedColumnCount => (int)MathF.Ceiling(n / (float)Math.Max(1, constraintCount) - 0.001f),
+            Constraint.FixedRowCount => Math.Max(1, constraintCount),
             _ => (int)MathF.Ceiling(n / (float)Columns(n) - 0.001f),
         };
         var h = Span(rows, 1);
@@ -80,19 +80,19 @@ public class GridLayoutGroup : LayoutGroup
     }
 
     private float Span(int cells, int axis) =>
-        (axis == 0 ? padding.horizontal : padding.vertical) + (cells * cellSize[axis]) + (System.Math.Max(0, cells - 1) * spacing[axis]);
+        (axis == 0 ? padding.horizontal : padding.vertical) + (cells * cellSize[axis]) + (Math.Max(0, cells - 1) * spacing[axis]);
 
     private int Columns(int n)
     {
         switch (constraint)
         {
             case Constraint.FixedColumnCount:
-                return System.Math.Max(1, constraintCount);
+                return Math.Max(1, constraintCount);
             case Constraint.FixedRowCount:
-                return System.Math.Max(1, (int)MathF.Ceiling(n / (float)System.Math.Max(1, constraintCount) - 0.001f));
+                return Math.Max(1, (int)MathF.Ceiling(n / (float)Math.Max(1, constraintCount) - 0.001f));
             default:
                 var width = rectTransform.rect.width;
-                return System.Math.Max(1, (int)MathF.Floor((width - padding.horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
+                return Math.Max(1, (int)MathF.Floor((width - padding.horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
         }
     }
 }

@@ -65,7 +65,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             foreach (var child in rectChildren)
             {
                 GetChildSizes(child, axis, control, expand, out var min, out var pref, out var flex);
-                var required = System.Math.Clamp(innerSize, min, flex > 0 ? size : pref);
+                var required = Math.Clamp(innerSize, min, flex > 0 ? size : pref);
                 var start = GetStartOffset(axis, required);
                 if (control)
                 {
@@ -98,7 +98,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var minMaxLerp = 0f;
         if (TotalMin(axis) != TotalPreferred(axis))
         {
-            minMaxLerp = System.Math.Clamp((size - TotalMin(axis)) / (TotalPreferred(axis) - TotalMin(axis)), 0f, 1f);
+            minMaxLerp = Math.Clamp((size - TotalMin(axis)) / (TotalPreferred(axis) - TotalMin(axis)), 0f, 1f);
         }
 
         foreach (var child in rectChildren)

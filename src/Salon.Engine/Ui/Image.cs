@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 
@@ -84,7 +84,7 @@ public class Image : Graphic, ILayoutElement
     public float fillAmount
     {
         get => fillAmountValue;
-        set => Set(ref fillAmountValue, System.Math.Clamp(value, 0f, 1f));
+        set => Set(ref fillAmountValue, Math.Clamp(value, 0f, 1f));
     }
 
     public bool preserveAspect
@@ -102,7 +102,7 @@ public class Image : Graphic, ILayoutElement
     public float pixelsPerUnitMultiplier
     {
         get => pixelsPerUnitMultiplierValue;
-        set => Set(ref pixelsPerUnitMultiplierValue, System.Math.Max(0.01f, value));
+        set => Set(ref pixelsPerUnitMultiplierValue, Math.Max(0.01f, value));
     }
 
     public override Texture? mainTexture => spriteValue?.texture;
@@ -331,7 +331,7 @@ public class Image : Graphic, ILayoutElement
                 SetPart(xy, x0, y0, x1, y1, fx0, fy0, fx1, fy1);
                 SetPart(st, u0, v0, u1, v1, fx0, fy0, fx1, fy1);
                 var val = fillClockwiseValue ? (amount * 2f) - side : (amount * 2f) - (1 - side);
-                if (RadialFill.Cut(xy, st, System.Math.Clamp(val, 0f, 1f), fillClockwiseValue, (side + fillOriginValue + 3) % 4))
+                if (RadialFill.Cut(xy, st, Math.Clamp(val, 0f, 1f), fillClockwiseValue, (side + fillOriginValue + 3) % 4))
                 {
                     output.Add(ToQuad(xy, st));
                 }
@@ -349,7 +349,7 @@ public class Image : Graphic, ILayoutElement
             var val = fillClockwiseValue
                 ? (amount * 4f) - ((corner + fillOriginValue) % 4)
                 : (amount * 4f) - (3 - ((corner + fillOriginValue) % 4));
-            if (RadialFill.Cut(xy, st, System.Math.Clamp(val, 0f, 1f), fillClockwiseValue, (corner + 2) % 4))
+            if (RadialFill.Cut(xy, st, Math.Clamp(val, 0f, 1f), fillClockwiseValue, (corner + 2) % 4))
             {
                 output.Add(ToQuad(xy, st));
             }

@@ -1,4 +1,4 @@
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 
 namespace Salon.Engine.Ui;
@@ -25,13 +25,13 @@ public sealed class InputCaretGraphic : Graphic
             return;
         }
 
-        var from = System.Math.Min(field.selectionAnchorPosition, field.selectionFocusPosition);
-        var to = System.Math.Max(field.selectionAnchorPosition, field.selectionFocusPosition);
+        var from = Math.Min(field.selectionAnchorPosition, field.selectionFocusPosition);
+        var to = Math.Max(field.selectionAnchorPosition, field.selectionFocusPosition);
         if (from != to)
         {
             var a = text.CaretPosition(from, out var h);
             var b = text.CaretPosition(to, out _);
-            if (System.Math.Abs(a.Y - b.Y) < 0.5f)
+            if (Math.Abs(a.Y - b.Y) < 0.5f)
             {
                 DrawQuad(renderer, null, new UiQuad(Quad.FromRect(Rect.MinMax(a.X, a.Y - h, b.X, a.Y)), FullUv), SelectionColor with { a = SelectionColor.a * alpha }, null);
             }

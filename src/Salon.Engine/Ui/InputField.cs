@@ -56,7 +56,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         get => characterLimitValue;
         set
         {
-            characterLimitValue = System.Math.Max(0, value);
+            characterLimitValue = Math.Max(0, value);
             SetText(textValue, true);
         }
     }
@@ -78,7 +78,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         get => focus;
         set
         {
-            focus = anchor = System.Math.Clamp(value, 0, textValue.Length);
+            focus = anchor = Math.Clamp(value, 0, textValue.Length);
             RestartBlink();
         }
     }
@@ -86,13 +86,13 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     public int selectionAnchorPosition
     {
         get => anchor;
-        set => anchor = System.Math.Clamp(value, 0, textValue.Length);
+        set => anchor = Math.Clamp(value, 0, textValue.Length);
     }
 
     public int selectionFocusPosition
     {
         get => focus;
-        set => focus = System.Math.Clamp(value, 0, textValue.Length);
+        set => focus = Math.Clamp(value, 0, textValue.Length);
     }
 
     internal bool CaretVisible => ((Time.unscaledTime - caretBlinkStart) % 1.0) < 0.5;
@@ -232,8 +232,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     /// <summary>Puts text in at the caret as if typed (replacing the selection), filtered and cut at the limit.</summary>
     public void Insert(string typed)
     {
-        var from = System.Math.Min(anchor, focus);
-        var to = System.Math.Max(anchor, focus);
+        var from = Math.Min(anchor, focus);
+        var to = Math.Max(anchor, focus);
         edit.Clear();
         edit.Append(textValue, 0, from);
         var tail = textValue[to..];
@@ -325,7 +325,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         return false;
     }
 
-    private string Selected() => textValue[System.Math.Min(anchor, focus)..System.Math.Max(anchor, focus)];
+    private string Selected() => textValue[Math.Min(anchor, focus)..Math.Max(anchor, focus)];
 
     private bool DeleteSelection()
     {
@@ -334,7 +334,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             return false;
         }
 
-        ReplaceRange(System.Math.Min(anchor, focus), System.Math.Max(anchor, focus), string.Empty);
+        ReplaceRange(Math.Min(anchor, focus), Math.Max(anchor, focus), string.Empty);
         return true;
     }
 
@@ -349,10 +349,10 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         if (!select && anchor != focus)
         {
             // An arrow without Shift collapses the selection to its side.
-            to = to < focus ? System.Math.Min(anchor, focus) : System.Math.Max(anchor, focus);
+            to = to < focus ? Math.Min(anchor, focus) : Math.Max(anchor, focus);
         }
 
-        focus = System.Math.Clamp(to, 0, textValue.Length);
+        focus = Math.Clamp(to, 0, textValue.Length);
         if (!select)
         {
             anchor = focus;
@@ -372,8 +372,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         }
 
         textValue = filtered;
-        anchor = System.Math.Min(anchor, textValue.Length);
-        focus = System.Math.Min(focus, textValue.Length);
+        anchor = Math.Min(anchor, textValue.Length);
+        focus = Math.Min(focus, textValue.Length);
         UpdateLabel();
         if (notify)
         {

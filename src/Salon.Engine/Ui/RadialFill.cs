@@ -27,7 +27,7 @@ internal static class RadialFill
             return true;
         }
 
-        var angle = System.Math.Clamp(fill, 0f, 1f);
+        var angle = Math.Clamp(fill, 0f, 1f);
         if (invert)
         {
             angle = 1f - angle;

@@ -323,14 +323,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (horizontalScrollbar is not null)
         {
             var size = contentMax.X - contentMin.X;
-            horizontalScrollbar.size = size > 0 ? System.Math.Clamp((viewMax.X - viewMin.X - MathF.Abs(offset.X)) / size, 0f, 1f) : 1;
+            horizontalScrollbar.size = size > 0 ? Math.Clamp((viewMax.X - viewMin.X - MathF.Abs(offset.X)) / size, 0f, 1f) : 1;
             horizontalScrollbar.SetValueWithoutNotify(horizontalNormalizedPosition);
         }
 
         if (verticalScrollbar is not null)
         {
             var size = contentMax.Y - contentMin.Y;
-            verticalScrollbar.size = size > 0 ? System.Math.Clamp((viewMax.Y - viewMin.Y - MathF.Abs(offset.Y)) / size, 0f, 1f) : 1;
+            verticalScrollbar.size = size > 0 ? Math.Clamp((viewMax.Y - viewMin.Y - MathF.Abs(offset.Y)) / size, 0f, 1f) : 1;
             verticalScrollbar.SetValueWithoutNotify(verticalNormalizedPosition);
         }
     }

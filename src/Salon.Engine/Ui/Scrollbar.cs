@@ -32,7 +32,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         get => sizeField;
         set
         {
-            sizeField = System.Math.Clamp(value, 0f, 1f);
+            sizeField = Math.Clamp(value, 0f, 1f);
             UpdateVisuals();
         }
     }
@@ -89,7 +89,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private void Set(float input, bool notify)
     {
-        var v = System.Math.Clamp(input, 0f, 1f);
+        var v = Math.Clamp(input, 0f, 1f);
         if (v == valueField)
         {
             return;
@@ -141,7 +141,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
 
         var handleCenter = local[axis] - grabOffset[axis];
-        var t = System.Math.Clamp((handleCenter - r.min[axis] - (r.size[axis] * sizeField / 2)) / free, 0f, 1f);
+        var t = Math.Clamp((handleCenter - r.min[axis] - (r.size[axis] * sizeField / 2)) / free, 0f, 1f);
         value = Reversed ? 1 - t : t;
     }
 }

@@ -82,7 +82,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     public float normalizedValue
     {
-        get => minValueField == maxValueField ? 0 : System.Math.Clamp((value - minValueField) / (maxValueField - minValueField), 0f, 1f);
+        get => minValueField == maxValueField ? 0 : Math.Clamp((value - minValueField) / (maxValueField - minValueField), 0f, 1f);
         set => this.value = minValueField + ((maxValueField - minValueField) * value);
     }
 
@@ -133,7 +133,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     private void Set(float input, bool notify)
     {
-        var v = System.Math.Clamp(input, MathF.Min(minValueField, maxValueField), MathF.Max(minValueField, maxValueField));
+        var v = Math.Clamp(input, MathF.Min(minValueField, maxValueField), MathF.Max(minValueField, maxValueField));
         if (wholeNumbersField)
         {
             v = MathF.Round(v);
@@ -201,7 +201,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
 
         var grabCorrection = handleRect is null ? 0 : handleGrabOffset[axis];
-        var t = System.Math.Clamp((local[axis] - grabCorrection - r.min[axis]) / size, 0f, 1f);
+        var t = Math.Clamp((local[axis] - grabCorrection - r.min[axis]) / size, 0f, 1f);
         normalizedValue = Reversed ? 1 - t : t;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 
@@ -70,7 +70,7 @@ public class Text : Graphic, ILayoutElement
         {
             if (value != fontSizeValue)
             {
-                fontSizeValue = System.Math.Max(1, value);
+                fontSizeValue = Math.Max(1, value);
                 Changed();
             }
         }
@@ -162,7 +162,7 @@ public class Text : Graphic, ILayoutElement
             var nextStart = last ? int.MaxValue : lines[li + 1].start;
             if (index < nextStart || last)
             {
-                var within = System.Math.Clamp(index - line.start, 0, line.length);
+                var within = Math.Clamp(index - line.start, 0, line.length);
                 var x = LineX(r, line.width) + (within > 0 ? Measurer.MeasureText(fontValue, fontSizeValue, textValue.AsSpan(line.start, within)).X : 0);
                 return new Vector2(x, FirstLineTop(r) - (li * height));
             }

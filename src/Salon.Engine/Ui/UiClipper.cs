@@ -1,4 +1,4 @@
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 
 namespace Salon.Engine.Ui;

@@ -12,7 +12,7 @@ public sealed class TextureLoaderTests : IDisposable
     public void Dispose() => folder.Delete(true);
 
     [Fact]
-    public void PngLoadsTopRowFirst()
+    public void Png_loads_top_row_first()
     {
         var path = Path.Combine(folder.FullName, "two.png");
         var image = RL.GenImageColor(3, 2, new Raylib_cs.Color(0, 0, 255, 255));
@@ -23,15 +23,15 @@ public sealed class TextureLoaderTests : IDisposable
         var texture = RaylibTextureLoader.Load(path);
         Assert.False(texture.IsPlaceholder);
         Assert.Equal((3, 2, "two"), (texture.width, texture.height, texture.name));
-        Assert.Equal(Engine.Math.Color.red, texture.GetPixel(0, 1));
-        Assert.Equal(Engine.Math.Color.blue, texture.GetPixel(0, 0));
+        Assert.Equal(Engine.Mathematics.Color.red, texture.GetPixel(0, 1));
+        Assert.Equal(Engine.Mathematics.Color.blue, texture.GetPixel(0, 0));
     }
 
     [Theory]
     [InlineData("missing.png", null)]
     [InlineData("broken.png", "not a png at all")]
     [InlineData("empty.jpg", "")]
-    public void MissingOrBrokenImageGivesThePlaceholderAndOneError(string file, string? contents)
+    public void Missing_or_broken_image_gives_the_placeholder_and_one_error(string file, string? contents)
     {
         var path = Path.Combine(folder.FullName, file);
         if (contents is not null)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
@@ -34,7 +34,7 @@ public sealed class UiDemoPanelTests(ITestOutputHelper output)
     private static readonly Color Orange = new(0.9f, 0.4f, 0.1f);
 
     [Fact]
-    public void DrawsTheDemoPanelAndSavesAScreenshot()
+    public void Draws_the_demo_panel_and_saves_a_screenshot()
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "ui-demo-panel.png");
         File.Delete(shot);

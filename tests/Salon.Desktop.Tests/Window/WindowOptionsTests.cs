@@ -12,7 +12,7 @@ public sealed class WindowOptionsTests
     [InlineData("-5x10", false, 0, 0)]
     [InlineData("99999x10", false, 99999, 10)]
     [InlineData("ax b", false, 0, 0)]
-    public void ParsesWidthByHeight(string text, bool ok, int w, int h)
+    public void Parses_width_by_height(string text, bool ok, int w, int h)
     {
         Assert.Equal(ok, WindowOptions.TryParseSize(text, out var width, out var height));
         if (ok)
@@ -26,7 +26,7 @@ public sealed class WindowOptionsTests
     [InlineData("", "", false)]
     [InlineData(":99", null, true)]
     [InlineData(null, "wayland-0", true)]
-    public void WithoutADisplayTheWindowExplainsInsteadOfOpening(string? display, string? wayland, bool canOpen)
+    public void Without_a_display_the_window_explains_instead_of_opening(string? display, string? wayland, bool canOpen)
     {
         var why = RaylibWindow.WhyNoDisplay(display, wayland);
         Assert.Equal(canOpen, why is null);

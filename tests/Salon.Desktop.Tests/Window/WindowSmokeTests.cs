@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
@@ -29,7 +29,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     private static readonly Color Green = new(0f, 1f, 0f);
 
     [Fact]
-    public void DrawsTheTestSceneAndSavesAScreenshot()
+    public void Draws_the_test_scene_and_saves_a_screenshot()
     {
         // Kept beside the test binaries (overwritten each run) so it can be looked at.
         var shot = Path.Combine(AppContext.BaseDirectory, "window-smoke.png");

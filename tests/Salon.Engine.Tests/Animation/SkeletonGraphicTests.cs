@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Animation;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Tests.Ui;

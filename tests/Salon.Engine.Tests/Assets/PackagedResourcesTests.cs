@@ -2,7 +2,7 @@ using System.Text.Json;
 using Salon.Engine.Assets;
 using Salon.Engine.Assets.Bundles;
 using Salon.Engine.Audio;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Engine.Tests.Services;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Salon.Engine.Assets;
 using Salon.Engine.Assets.Bundles;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Tests.Services;

@@ -1,5 +1,5 @@
 using Salon.Engine.Assets.Bundles;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 

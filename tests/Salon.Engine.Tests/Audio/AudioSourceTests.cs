@@ -16,7 +16,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void PlayRestartsAndStopEndsMainAndOneShots()
+    public void Play_restarts_and_stop_ends_main_and_one_shots()
     {
         using var host = new HeadlessHost();
         var (source, backend) = Make();
@@ -40,7 +40,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void ClipsEndAfterTheirLengthUnlessLooping()
+    public void Clips_end_after_their_length_unless_looping()
     {
         using var host = new HeadlessHost();
         var (source, backend) = Make();
@@ -61,7 +61,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void MuteAndVolumeReachPlayingVoicesAndDisablingStops()
+    public void Mute_and_volume_reach_playing_voices_and_disabling_stops()
     {
         using var host = new HeadlessHost();
         var (source, backend) = Make();
@@ -80,7 +80,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void PlayWithoutClipDoesNothing()
+    public void Play_without_clip_does_nothing()
     {
         using var host = new HeadlessHost();
         var (source, backend) = Make();

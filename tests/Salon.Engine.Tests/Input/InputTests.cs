@@ -7,7 +7,7 @@ namespace Salon.Engine.Tests.Input;
 public class InputTests
 {
     [Fact]
-    public void PressHoldReleaseReadAsDownHeldUpOnTheirFrames()
+    public void Press_hold_release_read_as_down_held_up_on_their_frames()
     {
         using var host = new HeadlessHost();
         host.Input.Press(new Vector2(10, 20)).MoveTo(new Vector2(15, 20)).Release();
@@ -34,7 +34,7 @@ public class InputTests
     }
 
     [Fact]
-    public void DragAlongVisitsThePathInEvenSteps()
+    public void Drag_along_visits_the_path_in_even_steps()
     {
         using var host = new HeadlessHost();
         host.Input.DragAlong([new Vector2(0, 0), new Vector2(10, 0), new Vector2(10, 10)], 4);
@@ -52,7 +52,7 @@ public class InputTests
     }
 
     [Fact]
-    public void SecondaryButtonKeysTextAndExtraFingers()
+    public void Secondary_button_keys_text_and_extra_fingers()
     {
         using var host = new HeadlessHost();
         var state = host.Context.InputState;
@@ -77,7 +77,7 @@ public class InputTests
     }
 
     [Fact]
-    public void DisabledInputReadsAsNothingPressed()
+    public void Disabled_input_reads_as_nothing_pressed()
     {
         using var host = new HeadlessHost();
         host.Context.InputState.Enabled = false;

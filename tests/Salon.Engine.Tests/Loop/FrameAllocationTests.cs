@@ -33,7 +33,7 @@ public class FrameAllocationTests
     }
 
     [Fact]
-    public void SteadyStateFramesAllocateNothing()
+    public void Steady_state_frames_allocate_nothing()
     {
         using var host = new HeadlessHost();
         for (var i = 0; i < 200; i++)

@@ -13,7 +13,7 @@ public class TemplateAndSceneTests
     }
 
     [Fact]
-    public void TemplatesAreBuiltOnceAsPrototypesOutsideTheScene()
+    public void Templates_are_built_once_as_prototypes_outside_the_scene()
     {
         using var host = new HeadlessHost();
         var builds = 0;
@@ -42,7 +42,7 @@ public class TemplateAndSceneTests
     }
 
     [Fact]
-    public void LoadAsyncCompletesOnALaterFrame()
+    public void Load_async_completes_on_a_later_frame()
     {
         using var host = new HeadlessHost();
         host.Context.Templates.Register("T", () => new GameObject("T"));
@@ -54,7 +54,7 @@ public class TemplateAndSceneTests
     }
 
     [Fact]
-    public void LoadingASceneReplacesRootsButKeepsPersistentOnes()
+    public void Loading_a_scene_replaces_roots_but_keeps_persistent_ones()
     {
         using var host = new HeadlessHost();
         var keep = new GameObject("keep");
@@ -74,7 +74,7 @@ public class TemplateAndSceneTests
     }
 
     [Fact]
-    public void WallClockAndRandomAreInjectable()
+    public void Wall_clock_and_random_are_injectable()
     {
         using var host = new HeadlessHost(randomSeed: 7);
         var start = host.Context.WallClock.UtcNow;

@@ -18,7 +18,7 @@ public sealed class CameraProjectionTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void ScreenAndWorldRoundTrip(int w, int h, float size, float camX, float camY)
+    public void Screen_and_world_round_trip(int w, int h, float size, float camX, float camY)
     {
         using var host = new HeadlessHost();
         host.Context.Screen.SetSize(w, h);
@@ -48,7 +48,7 @@ public sealed class CameraProjectionTests
     }
 
     [Fact]
-    public void TargetTextureSizeDrivesTheProjection()
+    public void Target_texture_size_drives_the_projection()
     {
         using var host = new HeadlessHost();
         var cam = new GameObject("cam").AddComponent<Camera>();

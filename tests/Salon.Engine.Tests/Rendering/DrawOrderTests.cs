@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 
@@ -29,7 +29,7 @@ public sealed class DrawOrderTests
     private static RecordingRenderer Recorder() => (RecordingRenderer)RenderSystem.Current.Renderer;
 
     [Fact]
-    public void MixedSceneDrawsByLayerThenOrderThenHierarchy()
+    public void Mixed_scene_draws_by_layer_then_order_then_hierarchy()
     {
         SortingLayer.Define("Background", "Default", "Front");
         try
@@ -57,7 +57,7 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
-    public void ReorderingSiblingsAndDisablingChangeTheNextFrame()
+    public void Reordering_siblings_and_disabling_change_the_next_frame()
     {
         using var host = new HeadlessHost();
         SpriteRenderer a = null!, b = null!, c = null!;
@@ -83,7 +83,7 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
-    public void OverlaysDrawAfterTheWorldBySortOrder()
+    public void Overlays_draw_after_the_world_by_sort_order()
     {
         using var host = new HeadlessHost();
         host.LoadScene(() =>
@@ -100,7 +100,7 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
-    public void SpriteIsPlacedByCameraAndPivotInScreenPixels()
+    public void Sprite_is_placed_by_camera_and_pivot_in_screen_pixels()
     {
         using var host = new HeadlessHost();
         host.Context.Screen.SetSize(540, 960);

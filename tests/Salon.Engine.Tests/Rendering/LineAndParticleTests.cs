@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 
@@ -15,7 +15,7 @@ public sealed class LineAndParticleTests
     }
 
     [Fact]
-    public void FivePointFrameDrawsFourSegmentsWithTiledUvs()
+    public void Five_point_frame_draws_four_segments_with_tiled_uvs()
     {
         using var host = new HeadlessHost();
         host.Context.Screen.SetSize(200, 200);
@@ -33,7 +33,7 @@ public sealed class LineAndParticleTests
     }
 
     [Fact]
-    public void LocalSpaceLineFollowsItsObject()
+    public void Local_space_line_follows_its_object()
     {
         using var host = new HeadlessHost();
         host.Context.Screen.SetSize(200, 200);
@@ -48,7 +48,7 @@ public sealed class LineAndParticleTests
     }
 
     [Fact]
-    public void BurstRateLifetimeAndStop()
+    public void Burst_rate_lifetime_and_stop()
     {
         using var host = new HeadlessHost();
         var ps = new GameObject("snow").AddComponent<ParticleSystem>();
@@ -79,7 +79,7 @@ public sealed class LineAndParticleTests
     }
 
     [Fact]
-    public void ParticlesFallWithGravityAndFadeToTheEndColour()
+    public void Particles_fall_with_gravity_and_fade_to_the_end_colour()
     {
         using var host = new HeadlessHost();
         host.Context.Screen.SetSize(200, 200);

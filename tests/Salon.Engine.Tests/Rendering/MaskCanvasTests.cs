@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 
 namespace Salon.Engine.Tests.Rendering;
@@ -44,7 +44,7 @@ public sealed class MaskCanvasTests
 
     [Theory]
     [MemberData(nameof(Stamps))]
-    public void SolidStampFillsPixelsWhoseCentresItCovers(string what, float x, float y, float w, float h, float alpha, string[] expected)
+    public void Solid_stamp_fills_pixels_whose_centres_it_covers(string what, float x, float y, float w, float h, float alpha, string[] expected)
     {
         var canvas = new MaskCanvas(4, 4);
         canvas.Stamp(new Rect(x, y, w, h), Solid, alpha);
@@ -52,7 +52,7 @@ public sealed class MaskCanvasTests
     }
 
     [Fact]
-    public void StampsBlendSourceOverOnAlpha()
+    public void Stamps_blend_source_over_on_alpha()
     {
         var canvas = new MaskCanvas(1, 1);
         var expected = new byte[] { 128, 192, 224, 240 }; // a' = 128 + a (127 / 255), rounded
@@ -68,7 +68,7 @@ public sealed class MaskCanvasTests
     }
 
     [Fact]
-    public void BrushKeepsItsOrientationAndScalesByNearestTexel()
+    public void Brush_keeps_its_orientation_and_scales_by_nearest_texel()
     {
         var brush = Brush(2, 2, 255, 0, 100, 200); // top row: 255 0; bottom row: 100 200
         var canvas = new MaskCanvas(4, 4);
@@ -77,7 +77,7 @@ public sealed class MaskCanvasTests
     }
 
     [Fact]
-    public void StampAtPagePointScalesPagePixelsIntoTheMask()
+    public void Stamp_at_page_point_scales_page_pixels_into_the_mask()
     {
         var page = new Texture(64, 32, null, "page");
         var canvas = MaskCanvas.ForPage(page);
@@ -100,7 +100,7 @@ public sealed class MaskCanvasTests
 
     [Theory]
     [MemberData(nameof(Samples))]
-    public void CoverageSamplesEveryFifthPixelFromTheBottomRow(string what, (int x, int y)[] paint, float expected)
+    public void Coverage_samples_every_fifth_pixel_from_the_bottom_row(string what, (int x, int y)[] paint, float expected)
     {
         var canvas = new MaskCanvas(8, 4);
         using var tracker = canvas.Track(new Rect(1, 1, 5, 2));
@@ -117,7 +117,7 @@ public sealed class MaskCanvasTests
     [Theory]
     [InlineData(10, 0f)]
     [InlineData(11, 1f)]
-    public void ThresholdIsTenOver255(byte alpha, float expected)
+    public void Threshold_is_ten_over255(byte alpha, float expected)
     {
         var canvas = new MaskCanvas(3, 3);
         using var tracker = canvas.Track(new Rect(0, 0, 3, 3));
@@ -127,7 +127,7 @@ public sealed class MaskCanvasTests
     }
 
     [Fact]
-    public void EmptyOrOutsideRectangleHasNoSamplesAndZeroCoverage()
+    public void Empty_or_outside_rectangle_has_no_samples_and_zero_coverage()
     {
         var canvas = new MaskCanvas(4, 4);
         canvas.Fill(1f);
@@ -138,7 +138,7 @@ public sealed class MaskCanvasTests
     }
 
     [Fact]
-    public void IncrementalCountEqualsFullRecountAfterRandomStamps()
+    public void Incremental_count_equals_full_recount_after_random_stamps()
     {
         var random = new Random(7);
         var canvas = new MaskCanvas(64, 48);
@@ -166,7 +166,7 @@ public sealed class MaskCanvasTests
     }
 
     [Fact]
-    public void TextureIsRewrittenOnlyWhenDirtyWithTheTopRowFirst()
+    public void Texture_is_rewritten_only_when_dirty_with_the_top_row_first()
     {
         var canvas = new MaskCanvas(2, 2);
         var texture = canvas.Texture;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 
@@ -16,7 +16,7 @@ public sealed class RendererPrimitivesTests
     }
 
     [Fact]
-    public void NineSliceKeepsCornersAndStretchesTheMiddle()
+    public void Nine_slice_keeps_corners_and_stretches_the_middle()
     {
         var page = new Texture(30, 30, null, "page");
         var sprite = new Sprite(page, new Rect(0, 0, 30, 30), new Vector2(0.5f, 0.5f), 100f, new Vector4(10, 5, 10, 5), "panel");
@@ -30,7 +30,7 @@ public sealed class RendererPrimitivesTests
     }
 
     [Fact]
-    public void NineSliceSmallerThanItsBordersShrinksThemAndNoSliceIsOneQuad()
+    public void Nine_slice_smaller_than_its_borders_shrinks_them_and_no_slice_is_one_quad()
     {
         var page = new Texture(30, 30, null, "page");
         var bordered = new Sprite(page, new Rect(0, 0, 30, 30), new Vector2(0.5f, 0.5f), 100f, new Vector4(10, 10, 10, 10), "b");
@@ -45,7 +45,7 @@ public sealed class RendererPrimitivesTests
     }
 
     [Fact]
-    public void ClipRectsNestByIntersectionAndFollowTheTransform()
+    public void Clip_rects_nest_by_intersection_and_follow_the_transform()
     {
         var r = Begin();
         r.PushTransform(Matrix3x2.CreateTranslation(10, 20));
@@ -61,7 +61,7 @@ public sealed class RendererPrimitivesTests
     }
 
     [Fact]
-    public void RenderTargetsStackAndReadBackTheirClearColour()
+    public void Render_targets_stack_and_read_back_their_clear_colour()
     {
         using var host = new HeadlessHost();
         var rt = RenderTexture.GetTemporary(4, 2);
@@ -85,7 +85,7 @@ public sealed class RendererPrimitivesTests
     }
 
     [Fact]
-    public void DrawTextureUsesATopLeftPixelRectangle()
+    public void Draw_texture_uses_a_top_left_pixel_rectangle()
     {
         using var host = new HeadlessHost();
         var rt = new RenderTexture(1300, 2100);
@@ -98,7 +98,7 @@ public sealed class RendererPrimitivesTests
     }
 
     [Fact]
-    public void MaterialOfARendererIsItsOwnCopyAndCopiesKeepProperties()
+    public void Material_of_a_renderer_is_its_own_copy_and_copies_keep_properties()
     {
         using var host = new HeadlessHost();
         var shared = new Material(Shader.Mask);
@@ -124,7 +124,7 @@ public sealed class RendererPrimitivesTests
     }
 
     [Fact]
-    public void FlippedSpriteSwapsItsUvs()
+    public void Flipped_sprite_swaps_its_uvs()
     {
         var page = new Texture(10, 10, null, "page");
         var sprite = new Sprite(page, new Rect(0, 0, 5, 10), new Vector2(0.5f, 0.5f), 100f, default, "s");

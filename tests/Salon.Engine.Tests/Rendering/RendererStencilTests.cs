@@ -1,4 +1,4 @@
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 
 namespace Salon.Engine.Tests.Rendering;
@@ -8,7 +8,7 @@ public sealed class RendererStencilTests
     private static readonly StencilState Marking = new(CompareFunction.Equal, 0, StencilOp.IncrementSaturate, stencilOnly: true);
 
     [Fact]
-    public void DrawsCarryTheStencilStateTargetsStartWithoutOneAndAFrameStartsCleared()
+    public void Draws_carry_the_stencil_state_targets_start_without_one_and_a_frame_starts_cleared()
     {
         var r = new RecordingRenderer();
         r.BeginFrame(100, 100);

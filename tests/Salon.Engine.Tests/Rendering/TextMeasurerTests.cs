@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 
 namespace Salon.Engine.Tests.Rendering;
@@ -13,7 +13,7 @@ public sealed class TextMeasurerTests
     [InlineData("你好", 20f, 40f, 24f)]
     [InlineData("ab\n你好吗", 10f, 30f, 24f)]
     [InlineData("¥１", 10f, 15.5f, 12f)]
-    public void FixedAdvancesGiveDeterministicSizes(string text, float size, float width, float height)
+    public void Fixed_advances_give_deterministic_sizes(string text, float size, float width, float height)
     {
         var measured = FixedAdvanceTextMeasurer.Instance.MeasureText(null, size, text);
         Assert.Equal(width, measured.X, 3);
@@ -21,7 +21,7 @@ public sealed class TextMeasurerTests
     }
 
     [Fact]
-    public void RecordedTextBoxHangsBelowItsTopLeftAndScalesWithTheTransform()
+    public void Recorded_text_box_hangs_below_its_top_left_and_scales_with_the_transform()
     {
         var r = new RecordingRenderer();
         r.BeginFrame(200, 200);

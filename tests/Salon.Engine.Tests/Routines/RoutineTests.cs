@@ -21,7 +21,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StartRunsSynchronouslyToTheFirstYield()
+    public void Start_runs_synchronously_to_the_first_yield()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -45,7 +45,7 @@ public class RoutineTests
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void WaitsResumeInTheFirstFrameTheyAreDue(string name, object? yielded, float frame, int frames)
+    public void Waits_resume_in_the_first_frame_they_are_due(string name, object? yielded, float frame, int frames)
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -61,7 +61,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void WaitForSecondsFollowsTimeScaleAndRealtimeDoesNot()
+    public void Wait_for_seconds_follows_time_scale_and_realtime_does_not()
     {
         using var host = new HeadlessHost();
         var scaled = new List<string>();
@@ -78,7 +78,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void NestedRoutinesRunInlineAndYieldingAHandleWaitsForIt()
+    public void Nested_routines_run_inline_and_yielding_a_handle_waits_for_it()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -103,7 +103,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void WaitUntilAndWaitWhilePollEachFrame()
+    public void Wait_until_and_wait_while_poll_each_frame()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -119,7 +119,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RoutinesResumeInStartOrder()
+    public void Routines_resume_in_start_order()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -135,7 +135,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void ARoutineStoppedFromInsideItselfNeverResumes()
+    public void A_routine_stopped_from_inside_itself_never_resumes()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -159,7 +159,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StopByHandleAndStopAll()
+    public void Stop_by_handle_and_stop_all()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -182,7 +182,7 @@ public class RoutineTests
     [InlineData("deactivate")]
     [InlineData("destroy")]
     [InlineData("deactivate parent")]
-    public void OwnerLeavingEndsItsRoutines(string how)
+    public void Owner_leaving_ends_its_routines(string how)
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -209,7 +209,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void DisablingTheBehaviourKeepsItsRoutinesRunning()
+    public void Disabling_the_behaviour_keeps_its_routines_running()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -221,7 +221,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AnExceptionEndsOnlyThatRoutine()
+    public void An_exception_ends_only_that_routine()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -241,7 +241,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AnUnsupportedYieldEndsTheRoutine()
+    public void An_unsupported_yield_ends_the_routine()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -252,7 +252,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AnAsyncOperationWakesItsRoutineWhenFinished()
+    public void An_async_operation_wakes_its_routine_when_finished()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -266,7 +266,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void InvokeCallsTheNamedMethodLater()
+    public void Invoke_calls_the_named_method_later()
     {
         using var host = new HeadlessHost();
         var target = new GameObject("i").AddComponent<InvokeTarget>();

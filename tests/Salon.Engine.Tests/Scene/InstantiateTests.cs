@@ -63,7 +63,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void InTreeReferencesAreRemappedAndOutsideOnesKept()
+    public void In_tree_references_are_remapped_and_outside_ones_kept()
     {
         using var host = new HeadlessHost();
         var outside = new GameObject("outside").transform;
@@ -93,7 +93,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void InstantiateUnderAParentKeepsLocalPlacementByDefault()
+    public void Instantiate_under_a_parent_keeps_local_placement_by_default()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("parent");
@@ -111,7 +111,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void InactiveCopiesDoNotWake()
+    public void Inactive_copies_do_not_wake()
     {
         using var host = new HeadlessHost();
         var source = new GameObject("src");
@@ -128,7 +128,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void DisabledBehavioursStayDisabledInTheCopy()
+    public void Disabled_behaviours_stay_disabled_in_the_copy()
     {
         using var host = new HeadlessHost();
         var source = new GameObject("src");

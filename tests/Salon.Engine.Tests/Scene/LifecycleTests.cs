@@ -14,7 +14,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SceneLoadWakesAndEnablesEveryObjectBeforeAnyStart()
+    public void Scene_load_wakes_and_enables_every_object_before_any_start()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -34,7 +34,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InstantiateWakesBeforeReturningAndTheLastToWakeWins()
+    public void Instantiate_wakes_before_returning_and_the_last_to_wake_wins()
     {
         using var host = new HeadlessHost();
         host.Context.Templates.Register("Tool/Test", () =>
@@ -58,7 +58,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveObjectWakesOnlyWhenFirstActivatedAndStartsOnce()
+    public void Inactive_object_wakes_only_when_first_activated_and_starts_once()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -80,7 +80,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponentWakesButStartsOnlyWhenEnabled()
+    public void Disabled_component_wakes_but_starts_only_when_enabled()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -99,7 +99,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FrameOrderIsFixedUpdateThenUpdateThenLateUpdate()
+    public void Frame_order_is_fixed_update_then_update_then_late_update()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -114,7 +114,7 @@ public class LifecycleTests
     [InlineData(0.01f, 0)]
     [InlineData(0.05f, 2)]
     [InlineData(1.0f, 16)] // clamped to a third of a second
-    public void FixedStepsPerFrame(float frame, int expectedSteps)
+    public void Fixed_steps_per_frame(float frame, int expectedSteps)
     {
         using var host = new HeadlessHost();
         var counter = new GameObject("c").AddComponent<FixedCounter>();
@@ -123,7 +123,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ShortFramesAccumulateIntoFixedSteps()
+    public void Short_frames_accumulate_into_fixed_steps()
     {
         using var host = new HeadlessHost();
         var counter = new GameObject("c").AddComponent<FixedCounter>();
@@ -132,7 +132,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyIsDeferredToTheEndOfTheFrameWithChildrenFirst()
+    public void Destroy_is_deferred_to_the_end_of_the_frame_with_children_first()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -155,7 +155,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyWithDelayWaitsGameTime()
+    public void Destroy_with_delay_waits_game_time()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("later");
@@ -167,7 +167,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void NeverWokenObjectGetsNoDestroyCallback()
+    public void Never_woken_object_gets_no_destroy_callback()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -180,7 +180,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void TouchingADestroyedObjectNeverCrashes()
+    public void Touching_a_destroyed_object_never_crashes()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("gone");
@@ -202,7 +202,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DeactivatingAParentDisablesChildrenAndReactivatingEnablesThem()
+    public void Deactivating_a_parent_disables_children_and_reactivating_enables_them()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -220,7 +220,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ReparentingUnderAnInactiveParentDisables()
+    public void Reparenting_under_an_inactive_parent_disables()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -235,7 +235,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentAddedDuringUpdateStartsBeforeItsFirstUpdate()
+    public void Component_added_during_update_starts_before_its_first_update()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -248,7 +248,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void QuitIsRaisedOnceOnEveryWokenBehaviour()
+    public void Quit_is_raised_once_on_every_woken_behaviour()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -260,7 +260,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AnExceptionInUpdateIsLoggedAndOthersStillRun()
+    public void An_exception_in_update_is_logged_and_others_still_run()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();

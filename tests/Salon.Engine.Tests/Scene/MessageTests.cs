@@ -30,7 +30,7 @@ public class MessageTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
-    public void SendMessageReachesEveryBehaviourWithTheMethod(int receivers)
+    public void Send_message_reaches_every_behaviour_with_the_method(int receivers)
     {
         using var host = new HeadlessHost();
         var sink = new MemoryLogSink();
@@ -52,7 +52,7 @@ public class MessageTests
     }
 
     [Fact]
-    public void MessagesPickTheOverloadThatFitsTheArgument()
+    public void Messages_pick_the_overload_that_fits_the_argument()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("t");
@@ -66,7 +66,7 @@ public class MessageTests
     }
 
     [Fact]
-    public void SendMessageUpwardsReachesAncestors()
+    public void Send_message_upwards_reaches_ancestors()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("p");
@@ -78,7 +78,7 @@ public class MessageTests
     }
 
     [Fact]
-    public void InactiveObjectsGetNoMessages()
+    public void Inactive_objects_get_no_messages()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("t");

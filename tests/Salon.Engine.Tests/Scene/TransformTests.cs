@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 
 namespace Salon.Engine.Tests.Scene;
@@ -11,7 +11,7 @@ public class TransformTests
         Assert.True(Mathf.NearlyEqual(expected, actual, 1e-4f), $"expected {expected}, got {actual}");
 
     [Fact]
-    public void WorldPlacementComposesScaleRotationAndTranslation()
+    public void World_placement_composes_scale_rotation_and_translation()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("p").transform;
@@ -29,7 +29,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void SetParentKeepsWorldPlacementWhenAsked()
+    public void Set_parent_keeps_world_placement_when_asked()
     {
         using var host = new HeadlessHost();
         var a = new GameObject("a").transform;
@@ -47,7 +47,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ChildrenAreOrderedAndFoundByPath()
+    public void Children_are_ordered_and_found_by_path()
     {
         using var host = new HeadlessHost();
         var root = new GameObject("root").transform;
@@ -70,7 +70,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ParentingUnderADescendantIsRefused()
+    public void Parenting_under_a_descendant_is_refused()
     {
         using var host = new HeadlessHost();
         var a = new GameObject("a").transform;
@@ -84,7 +84,7 @@ public class TransformTests
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void NonFinitePositionsThrowInDevelopment(float bad)
+    public void Non_finite_positions_throw_in_development(float bad)
     {
         using var host = new HeadlessHost();
         var t = new GameObject("t").transform;
@@ -93,7 +93,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ComponentQueriesWalkTheTree()
+    public void Component_queries_walk_the_tree()
     {
         using var host = new HeadlessHost();
         var root = new GameObject("root");
@@ -111,7 +111,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void AddingARectTransformTurnsTheObjectIntoAUiElement()
+    public void Adding_a_rect_transform_turns_the_object_into_a_ui_element()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("p");

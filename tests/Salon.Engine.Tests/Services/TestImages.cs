@@ -29,7 +29,7 @@ public static class TestImages
         long sum = 0;
         for (var i = 0; i < a.pixels.Length; i++)
         {
-            sum += System.Math.Abs(a.pixels[i] - b.pixels[i]);
+            sum += Math.Abs(a.pixels[i] - b.pixels[i]);
         }
 
         return (double)sum / a.pixels.Length;

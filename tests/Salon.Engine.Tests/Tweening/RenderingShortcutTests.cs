@@ -1,5 +1,5 @@
 using Salon.Engine.Loop;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Tweening;
@@ -9,7 +9,7 @@ namespace Salon.Engine.Tests.Tweening;
 public class RenderingShortcutTests
 {
     [Fact]
-    public void SpriteMaterialAndCameraPropertiesReachTheirEndValues()
+    public void Sprite_material_and_camera_properties_reach_their_end_values()
     {
         using var host = new HeadlessHost();
         var sprite = new GameObject("s").AddComponent<SpriteRenderer>();
@@ -31,7 +31,7 @@ public class RenderingShortcutTests
     }
 
     [Fact]
-    public void KillByTargetFindsTheRendererTween()
+    public void Kill_by_target_finds_the_renderer_tween()
     {
         using var host = new HeadlessHost();
         var sprite = new GameObject("s").AddComponent<SpriteRenderer>();

@@ -1,5 +1,5 @@
 using System.Collections;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
 using Salon.Engine.Tweening;

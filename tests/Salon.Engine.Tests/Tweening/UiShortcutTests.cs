@@ -1,4 +1,4 @@
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 using Salon.Engine.Tweening;
 using Salon.Engine.Ui;

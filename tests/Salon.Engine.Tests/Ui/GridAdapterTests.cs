@@ -56,7 +56,7 @@ public sealed class GridAdapterTests
     }
 
     [Fact]
-    public void AThousandItemsKeepOnlyTheVisibleCellsPlusOneRowAliveWhileScrolling()
+    public void A_thousand_items_keep_only_the_visible_cells_plus_one_row_alive_while_scrolling()
     {
         using var ui = new UiScene();
         var grid = Make(ui, 1000);
@@ -75,8 +75,8 @@ public sealed class GridAdapterTests
 
             Assert.True(grid.CreatedCellCount <= 15, "alive cells: " + grid.CreatedCellCount);
             var firstRow = (int)(scrolled / 310);
-            var lastRow = System.Math.Min(333, (int)MathF.Ceiling((scrolled + 1000) / 310) - 1);
-            var expected = Enumerable.Range(firstRow * 3, System.Math.Min(1000, (lastRow + 1) * 3) - (firstRow * 3)).ToArray();
+            var lastRow = Math.Min(333, (int)MathF.Ceiling((scrolled + 1000) / 310) - 1);
+            var expected = Enumerable.Range(firstRow * 3, Math.Min(1000, (lastRow + 1) * 3) - (firstRow * 3)).ToArray();
             Assert.Equal(expected, grid.VisibleCells.Select(c => c.ItemIndex).Order());
             foreach (var cell in grid.VisibleCells)
             {
@@ -95,7 +95,7 @@ public sealed class GridAdapterTests
     }
 
     [Fact]
-    public void SetItemsInsertAndRemoveRefreshTheShownCells()
+    public void Set_items_insert_and_remove_refresh_the_shown_cells()
     {
         using var ui = new UiScene();
         var grid = Make(ui, 5);
@@ -116,7 +116,7 @@ public sealed class GridAdapterTests
     }
 
     [Fact]
-    public void ScrollToRowArrivesAfterItsDurationAndTheEndOfADragReachesTheAdapter()
+    public void Scroll_to_row_arrives_after_its_duration_and_the_end_of_a_drag_reaches_the_adapter()
     {
         using var ui = new UiScene();
         var grid = Make(ui, 1000);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Ui;
 
@@ -26,7 +26,7 @@ public sealed class ImageGeometryTests
     [InlineData(FillMethod.Horizontal, 1, 0.3f)]
     [InlineData(FillMethod.Vertical, 0, 0.7f)]
     [InlineData(FillMethod.Radial360, 0, 0f)]
-    public void FilledAreaFollowsTheFillAmount(FillMethod method, int origin, float amount)
+    public void Filled_area_follows_the_fill_amount(FillMethod method, int origin, float amount)
     {
         // On a square, wedges at multiples of 1/8 turn (and linear fills at any amount) cover exactly that share.
         using var ui = new UiScene();
@@ -44,7 +44,7 @@ public sealed class ImageGeometryTests
     [InlineData(true, -50, 50, false)]
     [InlineData(false, 50, -50, true)]
     [InlineData(false, -50, -50, false)]
-    public void ARadialFillFromTheBottomSweepsTheWayItIsTold(bool clockwise, float x, float y, bool covered)
+    public void A_radial_fill_from_the_bottom_sweeps_the_way_it_is_told(bool clockwise, float x, float y, bool covered)
     {
         using var ui = new UiScene();
         var img = Square(ui);
@@ -56,7 +56,7 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void TextureCoordinatesFollowTheCutCorners()
+    public void Texture_coordinates_follow_the_cut_corners()
     {
         using var ui = new UiScene();
         var sprite = new Sprite(new Texture(400, 200), new Rect(100, 0, 200, 200), new Vector2(0.5f));
@@ -75,7 +75,7 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void SlicedKeepsCornersAndTiledRepeatsAndNativeSizeAndAspectFollowTheSprite()
+    public void Sliced_keeps_corners_and_tiled_repeats_and_native_size_and_aspect_follow_the_sprite()
     {
         using var ui = new UiScene();
         var sprite = new Sprite(new Texture(64, 32), new Rect(0, 0, 64, 32), new Vector2(0.5f), 100, new Vector4(8, 4, 8, 4));

@@ -32,7 +32,7 @@ public sealed class InputFieldTests
     [InlineData(InputContentType.Alphanumeric, 0, "ab 12_c身份X", "ab12cX")]
     [InlineData(InputContentType.Standard, 18, "11010519491231002X99", "11010519491231002X")]
     [InlineData(InputContentType.Alphanumeric, 4, "a-b-c-d-e", "abcd")]
-    public void TypedTextIsFilteredByContentTypeAndCutAtTheLimit(InputContentType type, int limit, string typed, string expected)
+    public void Typed_text_is_filtered_by_content_type_and_cut_at_the_limit(InputContentType type, int limit, string typed, string expected)
     {
         using var ui = new UiScene();
         var field = Field(ui, type, limit);
@@ -56,7 +56,7 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void PastingEditingKeysAndSubmit()
+    public void Pasting_editing_keys_and_submit()
     {
         using var ui = new UiScene();
         var field = Field(ui, limit: 18);
@@ -102,7 +102,7 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void PressingElsewhereEndsTheEditAndEscapeRestoresTheText()
+    public void Pressing_elsewhere_ends_the_edit_and_escape_restores_the_text()
     {
         using var ui = new UiScene();
         var field = Field(ui);

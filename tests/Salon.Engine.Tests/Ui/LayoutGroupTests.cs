@@ -17,7 +17,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void AVerticalGroupStacksChildrenFromTheTopAndAFitterSizesTheContentToThem()
+    public void A_vertical_group_stacks_children_from_the_top_and_a_fitter_sizes_the_content_to_them()
     {
         using var ui = new UiScene();
         var content = UiScene.Box(ui.Root, "Content", 0, 0, 500, 100);
@@ -52,7 +52,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void AHorizontalGroupSharesTheSpaceByMinPreferredAndFlexibleSizes()
+    public void A_horizontal_group_shares_the_space_by_min_preferred_and_flexible_sizes()
     {
         using var ui = new UiScene();
         var row = UiScene.Box(ui.Root, "Row", 0, 0, 400, 100);
@@ -80,7 +80,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void AGridFillsRowsOfFixedColumnsAndTextSizesGrowAGroup()
+    public void A_grid_fills_rows_of_fixed_columns_and_text_sizes_grow_a_group()
     {
         using var ui = new UiScene();
         var grid = UiScene.Box(ui.Root, "Grid", 0, 0, 700, 100);

@@ -7,7 +7,7 @@ namespace Salon.Engine.Tests.Ui;
 public sealed class PointerEventTests
 {
     [Fact]
-    public void DownAndClickGoToTheNearestHandlerUpTheHierarchy()
+    public void Down_and_click_go_to_the_nearest_handler_up_the_hierarchy()
     {
         using var ui = new UiScene();
         var log = new List<string>();
@@ -22,7 +22,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void UpGoesToThePressedObjectAndNoClickWhenReleasedElsewhere()
+    public void Up_goes_to_the_pressed_object_and_no_click_when_released_elsewhere()
     {
         using var ui = new UiScene();
         var log = new List<string>();
@@ -42,7 +42,7 @@ public sealed class PointerEventTests
     [InlineData(9f, true)]
     [InlineData(12f, false)]
     [InlineData(80f, false)]
-    public void ButtonInAScrollViewClicksBelowTheDragThresholdAndScrollsAboveIt(float pixels, bool clicks)
+    public void Button_in_a_scroll_view_clicks_below_the_drag_threshold_and_scrolls_above_it(float pixels, bool clicks)
     {
         using var ui = new UiScene();
         var (scroll, content) = ScrollViewTests.MakeVerticalList(ui);
@@ -68,7 +68,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void InteractableOffOnTheButtonOrAGroupAboveStopsClicks()
+    public void Interactable_off_on_the_button_or_a_group_above_stops_clicks()
     {
         using var ui = new UiScene();
         var panel = UiScene.Box(ui.Root, "Panel", 0, 0, 400, 400);
@@ -92,7 +92,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ColourTransitionTintsWhilePressedAndScaleTransitionRestoresTheScale()
+    public void Colour_transition_tints_while_pressed_and_scale_transition_restores_the_scale()
     {
         using var ui = new UiScene();
         var tinted = UiScene.ImageBox(ui.Root, "Tinted", -200, 0, 200, 100);
@@ -113,7 +113,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ManyListenersAllHearOneClickAndAFailingOneDoesNotStopTheOthers()
+    public void Many_listeners_all_hear_one_click_and_a_failing_one_does_not_stop_the_others()
     {
         using var ui = new UiScene();
         var button = UiScene.ImageBox(ui.Root, "Button", 0, 0, 200, 100).gameObject.AddComponent<Button>();

@@ -8,7 +8,7 @@ namespace Salon.Engine.Tests.Ui;
 public sealed class RaycastTests
 {
     [Fact]
-    public void HitsComeFrontFirstAcrossSiblingsAndCanvasOrders()
+    public void Hits_come_front_first_across_siblings_and_canvas_orders()
     {
         using var ui = new UiScene();
         var back = UiScene.ImageBox(ui.Root, "Back", 0, 0, 400, 400);
@@ -37,7 +37,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void GroupsThatLetThePointerThroughInactiveObjectsAndNonTargetsAreSkipped()
+    public void Groups_that_let_the_pointer_through_inactive_objects_and_non_targets_are_skipped()
     {
         using var ui = new UiScene();
         UiScene.ImageBox(ui.Root, "Under", 0, 0, 400, 400);
@@ -64,7 +64,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void MasksClipRaycastsToTheirRectAndNestedMasksIntersect()
+    public void Masks_clip_raycasts_to_their_rect_and_nested_masks_intersect()
     {
         using var ui = new UiScene();
         var viewport = UiScene.Box(ui.Root, "Viewport", 0, 0, 400, 400);
@@ -86,7 +86,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void ResultsReachNameParentAndGrandparentAndThePointerKnowsWhenItIsOverUi()
+    public void Results_reach_name_parent_and_grandparent_and_the_pointer_knows_when_it_is_over_ui()
     {
         using var ui = new UiScene();
         var content = UiScene.Box(ui.Root, "Content", 0, 0, 400, 400);
@@ -107,7 +107,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void WorldSpaceCanvasesAreHitThroughTheCamera()
+    public void World_space_canvases_are_hit_through_the_camera()
     {
         using var ui = new UiScene();
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };

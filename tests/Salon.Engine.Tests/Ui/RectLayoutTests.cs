@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
 
@@ -20,7 +20,7 @@ public sealed class RectLayoutTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void AnchorsAndPivotGiveTheExpectedScreenRect(string what, float[] l, float[] small, float[] tall)
+    public void Anchors_and_pivot_give_the_expected_screen_rect(string what, float[] l, float[] small, float[] tall)
     {
         using var ui = new UiScene();
         var rt = (RectTransform)new GameObject(what, ui: true).transform;
@@ -34,7 +34,7 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
-    public void NestedStretchFollowsItsParentAndInsetsPlaceFromTheEdges()
+    public void Nested_stretch_follows_its_parent_and_insets_place_from_the_edges()
     {
         using var ui = new UiScene();
         var parent = UiScene.Box(ui.Root, "parent", 0, 0, 400, 400);
@@ -62,7 +62,7 @@ public sealed class RectLayoutTests
     [InlineData(1080, 2400, 0f, 1f)]
     [InlineData(1080, 2400, 1f, 1.25f)]
     [InlineData(540, 1920, 0.5f, 0.70710677f)]
-    public void ScalerMatchesWidthHeightOrABlend(int w, int h, float match, float expected)
+    public void Scaler_matches_width_height_or_a_blend(int w, int h, float match, float expected)
     {
         using var ui = new UiScene(w, h);
         var scaler = ui.Canvas.GetComponent<CanvasScaler>()!;

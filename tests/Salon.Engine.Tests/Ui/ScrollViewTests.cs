@@ -31,7 +31,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void ASliderInsideAVerticalListKeepsItsHorizontalDragWhileTheListScrollsOnVerticalDrags()
+    public void A_slider_inside_a_vertical_list_keeps_its_horizontal_drag_while_the_list_scrolls_on_vertical_drags()
     {
         using var ui = new UiScene();
         var (scroll, content) = MakeVerticalList(ui);
@@ -57,7 +57,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void ClampedContentStopsAtItsEdgesAndTheWheelScrolls()
+    public void Clamped_content_stops_at_its_edges_and_the_wheel_scrolls()
     {
         using var ui = new UiScene();
         var (scroll, content) = MakeVerticalList(ui);
@@ -82,7 +82,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void ElasticContentSpringsBackAndInertiaCoastsAfterAFlick()
+    public void Elastic_content_springs_back_and_inertia_coasts_after_a_flick()
     {
         using var ui = new UiScene();
         var (scroll, content) = MakeVerticalList(ui);
@@ -102,7 +102,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void NormalizedPositionAndAScrollbarDriveEachOther()
+    public void Normalized_position_and_a_scrollbar_drive_each_other()
     {
         using var ui = new UiScene();
         var (scroll, content) = MakeVerticalList(ui);

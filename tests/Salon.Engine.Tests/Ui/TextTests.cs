@@ -14,7 +14,7 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void PreferredSizeGrowsWithTheContent()
+    public void Preferred_size_grows_with_the_content()
     {
         using var ui = new UiScene();
         var t = Label(ui, "ab");
@@ -37,7 +37,7 @@ public sealed class TextTests
     [InlineData("中文 mixed 文字", 102, new[] { "中文 mixed", "文字" })]
     [InlineData("abcdefghijklmnop", 60, new[] { "abcde", "fghij", "klmno", "p" })]
     [InlineData("a\n\nb", 400, new[] { "a", "", "b" })]
-    public void WrappingBreaksAtSpacesBetweenWideCharactersAndInsideTooLongWords(string text, float width, string[] lines)
+    public void Wrapping_breaks_at_spaces_between_wide_characters_and_inside_too_long_words(string text, float width, string[] lines)
     {
         using var ui = new UiScene();
         var t = Label(ui, text, width);
@@ -47,7 +47,7 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void OverflowKeepsOneLineAndAlignmentPlacesTheDrawnLines()
+    public void Overflow_keeps_one_line_and_alignment_places_the_drawn_lines()
     {
         using var ui = new UiScene();
         var t = Label(ui, "one two three four", 120);

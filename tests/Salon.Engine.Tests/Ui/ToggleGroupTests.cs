@@ -34,7 +34,7 @@ public sealed class ToggleGroupTests
     }
 
     [Fact]
-    public void AGroupKeepsExactlyOneOnWhenSwitchingOffIsNotAllowed()
+    public void A_group_keeps_exactly_one_on_when_switching_off_is_not_allowed()
     {
         var (ui, t, log) = Make(allowSwitchOff: false);
         using var _ = ui;
@@ -54,7 +54,7 @@ public sealed class ToggleGroupTests
     }
 
     [Fact]
-    public void AllowSwitchOffLetsTheLastOneGoAndSetWithoutNotifyIsSilent()
+    public void Allow_switch_off_lets_the_last_one_go_and_set_without_notify_is_silent()
     {
         var (ui, t, log) = Make(allowSwitchOff: true);
         using var _ = ui;

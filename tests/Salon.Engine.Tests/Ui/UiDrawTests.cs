@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
@@ -9,7 +9,7 @@ namespace Salon.Engine.Tests.Ui;
 public sealed class UiDrawTests
 {
     [Fact]
-    public void CanvasesDrawInSortOrderAndElementsInHierarchyOrderAtScreenPixels()
+    public void Canvases_draw_in_sort_order_and_elements_in_hierarchy_order_at_screen_pixels()
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -28,7 +28,7 @@ public sealed class UiDrawTests
     }
 
     [Fact]
-    public void MasksClipTheirChildrenAndGroupsFadeThem()
+    public void Masks_clip_their_children_and_groups_fade_them()
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -57,7 +57,7 @@ public sealed class UiDrawTests
     }
 
     [Fact]
-    public void ChineseTextAndARadialFillReachTheRenderer()
+    public void Chinese_text_and_a_radial_fill_reach_the_renderer()
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -73,7 +73,7 @@ public sealed class UiDrawTests
     }
 
     [Fact]
-    public void AWorldSpaceFillIsDrawnWhereTheCameraSeesItsWorldPoint()
+    public void A_world_space_fill_is_drawn_where_the_camera_sees_its_world_point()
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -106,7 +106,7 @@ public sealed class UiDrawTests
     [InlineData(FillMethod.Radial360, 2, 0.25f, 370, 380, 50, 50)]
     [InlineData(FillMethod.Radial360, 2, 0.75f, 320, 330, 100, 100)]
     [InlineData(FillMethod.Radial90, 0, 1f, 320, 330, 100, 100)]
-    public void WorldSpaceFillsCoverTheirShareAroundTheirWorldPoint(FillMethod method, int origin, float amount, float x, float y, float w, float h)
+    public void World_space_fills_cover_their_share_around_their_world_point(FillMethod method, int origin, float amount, float x, float y, float w, float h)
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -135,7 +135,7 @@ public sealed class UiDrawTests
     private static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
 
     [Fact]
-    public void SteadyFramesOfAScreenWithAListAllocateNothing()
+    public void Steady_frames_of_a_screen_with_a_list_allocate_nothing()
     {
         using var ui = new UiScene();
         ui.Record();

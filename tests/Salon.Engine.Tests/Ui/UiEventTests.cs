@@ -18,7 +18,7 @@ public sealed class UiEventTests
     }
 
     [Fact]
-    public void PersistentBindingsFollowTheCopyAndRuntimeListenersStayBehind()
+    public void Persistent_bindings_follow_the_copy_and_runtime_listeners_stay_behind()
     {
         using var host = new HeadlessHost();
         var template = new GameObject("Popup", ui: true);
@@ -50,7 +50,7 @@ public sealed class UiEventTests
     }
 
     [Fact]
-    public void ArgumentEventsPassTheirValueToPersistentAndRuntimeListeners()
+    public void Argument_events_pass_their_value_to_persistent_and_runtime_listeners()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("Slider", ui: true);
@@ -67,7 +67,7 @@ public sealed class UiEventTests
     }
 
     [Fact]
-    public void ListenersChangedDuringAnInvokeApplyFromTheNextOne()
+    public void Listeners_changed_during_an_invoke_apply_from_the_next_one()
     {
         var e = new UiEvent();
         var log = new List<string>();

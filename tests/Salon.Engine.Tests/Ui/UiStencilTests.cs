@@ -1,4 +1,4 @@
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
@@ -35,7 +35,7 @@ public sealed class UiStencilTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AMaskMarksItsShapeItsChildrenTestItAndTheMarkIsTakenBackAfterThem(bool showMaskGraphic)
+    public void A_mask_marks_its_shape_its_children_test_it_and_the_mark_is_taken_back_after_them(bool showMaskGraphic)
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -61,7 +61,7 @@ public sealed class UiStencilTests
     }
 
     [Fact]
-    public void NestedMasksMarkTheNextLevelInsideTheCurrentOneAndUnwindInnermostFirst()
+    public void Nested_masks_mark_the_next_level_inside_the_current_one_and_unwind_innermost_first()
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -88,7 +88,7 @@ public sealed class UiStencilTests
     }
 
     [Fact]
-    public void ANotEqualGraphicDrawsOutsideTheMaskRectButStaysInsideARectMaskAbove()
+    public void A_not_equal_graphic_draws_outside_the_mask_rect_but_stays_inside_a_rect_mask_above()
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -116,7 +116,7 @@ public sealed class UiStencilTests
     [InlineData(0, CompareFunction.Disabled)]
     [InlineData(9, CompareFunction.Equal)]
     [InlineData(-1, CompareFunction.Equal)]
-    public void AChildTakesItsMaterialsStencilCompareWhenItIsOneOfTheNine(int stencilComp, CompareFunction expected)
+    public void A_child_takes_its_materials_stencil_compare_when_it_is_one_of_the_nine(int stencilComp, CompareFunction expected)
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -128,7 +128,7 @@ public sealed class UiStencilTests
     }
 
     [Fact]
-    public void OutsideShapeMasksNothingIsTestedAndAMaskWithoutAGraphicClipsByItsRect()
+    public void Outside_shape_masks_nothing_is_tested_and_a_mask_without_a_graphic_clips_by_its_rect()
     {
         using var ui = new UiScene();
         var r = ui.Record();
@@ -143,7 +143,7 @@ public sealed class UiStencilTests
     }
 
     [Fact]
-    public void WithoutStencilSupportMasksClipByTheirRectAndHiddenMaskGraphicsAreNotDrawn()
+    public void Without_stencil_support_masks_clip_by_their_rect_and_hidden_mask_graphics_are_not_drawn()
     {
         using var ui = new UiScene();
         var r = ui.Record(supportsStencil: false);
@@ -161,7 +161,7 @@ public sealed class UiStencilTests
     }
 
     [Fact]
-    public void ThePointerIsClippedToAMasksRectEvenForAGraphicDrawnOutsideIt()
+    public void The_pointer_is_clipped_to_a_masks_rect_even_for_a_graphic_drawn_outside_it()
     {
         using var ui = new UiScene();
         var hole = ShapeMask(ui.Root, "Hole", 0, 0, 200, 200, show: false);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
-using Salon.Engine.Math;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;

@@ -21,10 +21,10 @@ public static class TemplateComponentTypes
         // The engine's own data-only components; game types register themselves.
         Register<Rendering.SpriteRenderer>();
         Register<Rendering.LineRenderer>();
-        Register<Physics2D.BoxCollider2D>();
-        Register<Physics2D.CircleCollider2D>();
-        Register<Physics2D.PolygonCollider2D>();
-        Register<Physics2D.Rigidbody2D>();
+        Register<Physics.BoxCollider2D>();
+        Register<Physics.CircleCollider2D>();
+        Register<Physics.PolygonCollider2D>();
+        Register<Physics.Rigidbody2D>();
     }
 
     /// <summary>Allows <typeparamref name="T"/> in templates under <paramref name="typeName"/> (its class name by default).</summary>

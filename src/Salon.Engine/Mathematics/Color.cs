@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Salon.Engine.Mathematics;
+
+/// <summary>An RGBA colour with float channels in 0..1.</summary>
+public readonly record struct Color(float r, float g, float b, float a = 1f)
+{
+    public static readonly Color white = new(1, 1, 1, 1);
+    public static readonly Color black = new(0, 0, 0, 1);
+    public static readonly Color clear = new(0, 0, 0, 0);
+    public static readonly Color red = new(1, 0, 0, 1);
+    public static readonly Color green = new(0, 1, 0, 1);
+    public static readonly Color blue = new(0, 0, 1, 1);
+    public static readonly Color grey = new(0.5f, 0.5f, 0.5f, 1);
+
+    public Color WithAlpha(float alpha) => this with { a = alpha };
+
+    public static Color Lerp(Color from, Color to, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return LerpUnclamped(from, to, t);
+    }
+
+    public static Color LerpUnclamped(Color from, Color to, float t) => new(
+        from.r + ((to.r - from.r) * t),
+        from.g + ((to.g - from.g) * t),
+        from.b + ((to.b - from.b) * t),
+        from.a + ((to.a - from.a) * t));
+
+    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+
+    /// <summary>Parses "rrggbb" or "rrggbbaa", with or without a leading '#'.</summary>
+    public static bool TryParseHex(string text, out Color color)
+    {
+        color = white;
+        var s = text.StartsWith('#') ? text[1..] : text;
+        if ((s.Length != 6 && s.Length != 8) ||
+            !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        {
+            return false;
+        }
+
+        if (s.Length == 6)
+        {
+            v = (v << 8) | 0xFF;
+        }
+
+        color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        return true;
+    }
+
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+}
