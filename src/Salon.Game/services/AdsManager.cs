@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Salon.Engine.Loop;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
 using Salon.Game.Platform;

@@ -1,5 +1,6 @@
 using System.Text;
 using Halvo;
+using Salon.Engine.Loop;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
 using Salon.Game.Platform;

@@ -1,3 +1,4 @@
+using Salon.Engine.Loop;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
 using Salon.Game.Platform;
