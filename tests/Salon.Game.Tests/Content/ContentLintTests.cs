@@ -17,7 +17,7 @@ public sealed class ContentLintTests : IDisposable
     }
 
     [Fact]
-    public void PackagedContentPassesTheLint()
+    public void Packaged_content_passes_the_lint()
     {
         Assert.True(Directory.Exists(Packaged), "the build copies the generated content next to the tests");
         Assert.Empty(new ContentLint(Packaged).Check());
@@ -75,14 +75,14 @@ public sealed class ContentLintTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenDescriptions))]
-    public void DescriptionRulesAreEnforced(string why, string[] careLevels, string expected)
+    public void Description_rules_are_enforced(string why, string[] careLevels, string expected)
     {
         var desc = new JsonObject { ["careLevels"] = new JsonArray(careLevels.Select(s => (JsonNode)s).ToArray()) };
         Assert.True(DescriptionRule.CheckStepLists("juese_99", desc).Any(p => p.Contains(expected, StringComparison.Ordinal)), why);
     }
 
     [Fact]
-    public void ALevelOfOnlyBlushAndLensesIsRejected()
+    public void A_level_of_only_blush_and_lenses_is_rejected()
     {
         var desc = new JsonObject { ["levels"] = new JsonArray("HuaMei,1", "SaiHong,2", "MeiTong,2", "KouHong,3") };
         Assert.Contains(DescriptionRule.CheckStepLists("juese_99", desc), p => p.Contains("level 2 holds only blush", StringComparison.Ordinal));
@@ -96,7 +96,7 @@ public sealed class ContentLintTests : IDisposable
     [InlineData("xx_yanxian6_yy", true)]
     [InlineData("kouhong1", false)]
     [InlineData("ty_saihong_+1", false)]
-    public void ShopItemsAreRecognised(string name, bool shop) => Assert.Equal(shop, MatchConfigRule.IsShopItem(name));
+    public void Shop_items_are_recognised(string name, bool shop) => Assert.Equal(shop, MatchConfigRule.IsShopItem(name));
 
     private static IEnumerable<ILintRule> AllRules() => ContentLint.Rules.Prepend(ContentLint.Gate);
 }
