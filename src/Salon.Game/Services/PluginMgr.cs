@@ -1,8 +1,8 @@
 using System.Text;
 using Halvo;
-using Salon.Engine.Loop;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
+using Salon.Game.Core;
 using Salon.Game.Platform;
 using Salon.Game.Services;
 
@@ -15,25 +15,13 @@ namespace Core.Mgrs;
 /// matched to the oldest save still waiting, and only the answer to the save that kept the success
 /// action runs it — a late "0" for an earlier save never reports a later one as saved.
 /// </summary>
-public sealed class PluginMgr : Behaviour
+public sealed class PluginMgr : RoSingleMono<PluginMgr>
 {
     public const string SavedAnswer = "0";
-
-    private static readonly EngineLocal<PluginMgr?> Latest = new(() => null);
 
     private readonly Queue<int> waitingSaves = new();
     private int lastRequestId;
     private int keptRequestId;
-
-    /// <summary>The scene singleton: the last one to wake.</summary>
-    public static PluginMgr? Ins
-    {
-        get
-        {
-            var latest = Latest.Value;
-            return latest is { IsDestroyed: false } ? latest : null;
-        }
-    }
 
     /// <summary>The action to run when the kept save succeeds.</summary>
     public Action? SaveSuccessCb { get; private set; }
@@ -101,6 +89,4 @@ public sealed class PluginMgr : Behaviour
             new("desc", "desc"),
             new("content", "content"),
         });
-
-    protected override void Awake() => Latest.Value = this;
 }
