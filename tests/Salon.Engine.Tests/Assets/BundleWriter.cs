@@ -27,13 +27,18 @@ public sealed class BundleWriter
         Add(name, BundleAssetKind.Texture, "textures/" + name + ".png", ImageCodec.EncodePng(TestImages.Gradient(width, height), out _)!);
 
     /// <summary>An atlas of one 64 x 32 page holding the given sprites (x, y, w, h from the top-left).</summary>
-    public BundleWriter Atlas(string name, params SpriteData[] sprites)
+    public BundleWriter Atlas(string name, params SpriteData[] sprites) => Atlas(name, 64, 32, sprites);
+
+    /// <summary>An atlas of one page of the given size; the page is the entry "atlases/name_0.png".</summary>
+    public BundleWriter Atlas(string name, int pageWidth, int pageHeight, params SpriteData[] sprites)
     {
-        var page = "atlases/" + name + "_0.png";
-        entries[page] = ImageCodec.EncodePng(TestImages.Gradient(64, 32), out _)!;
-        var data = new AtlasData { name = name, pages = [new AtlasPageData { file = page, width = 64, height = 32, sprites = [.. sprites] }] };
+        var page = PagePath(name);
+        entries[page] = ImageCodec.EncodePng(TestImages.Gradient(pageWidth, pageHeight), out _)!;
+        var data = new AtlasData { name = name, pages = [new AtlasPageData { file = page, width = pageWidth, height = pageHeight, sprites = [.. sprites] }] };
         return Add(name, BundleAssetKind.Atlas, "atlases/" + name + ".json", JsonSerializer.SerializeToUtf8Bytes(data, Json.Options));
     }
+
+    public static string PagePath(string atlasName) => "atlases/" + atlasName + "_0.png";
 
     public BundleWriter Add(string name, string kind, string path, byte[] data)
     {

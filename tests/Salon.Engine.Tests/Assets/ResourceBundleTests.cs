@@ -192,6 +192,7 @@ public sealed class ResourceBundleTests : IDisposable
         Assert.False(bundle.isLoaded);
         Assert.Equal(unloadAllObjects, template.IsDestroyed);
         Assert.Equal(unloadAllObjects, atlas.GetSprite("mouth")!.texture.IsDisposed);
+        Assert.Equal(unloadAllObjects, atlas.GetSprite("mouth")!.texture.Pixels is null);
         Assert.Equal(unloadAllObjects, common.GetSprite("a")!.texture.IsDisposed);
         using var log = new LogCapture();
         Assert.Null(bundle.LoadAsset<SpriteAtlas>("icon_juese_01"));
