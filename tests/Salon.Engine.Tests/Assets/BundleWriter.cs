@@ -47,6 +47,13 @@ public sealed class BundleWriter
         return this;
     }
 
+    /// <summary>Writes (or overwrites) an entry that the manifest does not list, such as an atlas page.</summary>
+    public BundleWriter Entry(string path, byte[] data)
+    {
+        entries[path] = data;
+        return this;
+    }
+
     /// <summary>Lists an asset whose entry is not written (a damaged bundle).</summary>
     public BundleWriter ListOnly(string name, string kind, string path)
     {
@@ -79,6 +86,30 @@ public sealed class BundleWriter
         }
 
         return buffer.ToArray();
+    }
+
+    /// <summary>A copy of a built bundle whose entry <paramref name="path"/> can no longer be inflated (a damaged download).</summary>
+    public static byte[] WithDamagedEntry(byte[] bundle, string path)
+    {
+        var damaged = (byte[])bundle.Clone();
+        var name = Encoding.UTF8.GetBytes(path);
+        for (var header = 0; header + 30 < damaged.Length; header++)
+        {
+            // A local file header: its signature, then the entry's name at offset 30.
+            if (BitConverter.ToUInt32(damaged, header) != 0x04034b50 || !damaged.AsSpan(header + 30).StartsWith(name))
+            {
+                continue;
+            }
+
+            Assert.Equal(8, BitConverter.ToUInt16(damaged, header + 8));
+            var data = header + 30 + name.Length + BitConverter.ToUInt16(damaged, header + 28);
+
+            // The first deflate block now names block type 3, which does not exist.
+            damaged[data] = 0xFF;
+            return damaged;
+        }
+
+        throw new ArgumentException("the bundle has no entry " + path, nameof(path));
     }
 
     public static SpriteData Sprite(string name, int x, int y, int w, int h) => new() { name = name, x = x, y = y, w = w, h = h };

@@ -176,6 +176,39 @@ public sealed class ResourceBundleTests : IDisposable
     }
 
     [Theory]
+    [InlineData("not an image")]
+    [InlineData("damaged in the zip")]
+    public void A_page_that_cannot_be_decoded_is_tried_once_and_reported_once_with_the_reason(string damage)
+    {
+        const int layers = 40;
+        var root = Node("juese_91");
+        var sprites = new SpriteData[layers];
+        for (var i = 0; i < layers; i++)
+        {
+            sprites[i] = Sprite("layer_" + i, (i % 8) * 8, (i / 8) * 6, 8, 6);
+            var layer = Node("layer_" + i);
+            layer.components.Add(Component("TestLayer", "{\"sprite\": \"juese_91/layer_" + i + "\"}"));
+            root.children.Add(layer);
+        }
+
+        var page = PagePath("juese_91");
+        var writer = new BundleWriter("juese_91").Template("juese_91", root).Atlas("juese_91", sprites);
+        var bytes = damage == "not an image" ? writer.Entry(page, "not a picture"u8.ToArray()).Build() : WithDamagedEntry(writer.Build(), page);
+        var bundle = engine.bundles.LoadFromMemory(bytes, "juese_91.ab", out _)!;
+        using var log = new LogCapture();
+
+        var template = bundle.LoadAsset<GameObject>("juese_91")!;
+        Assert.All(template.GetComponentsInChildren<TestLayer>(true), l => Assert.Null(l.sprite));
+        Assert.Null(bundle.LoadAsset<SpriteAtlas>("juese_91"));
+        Assert.Null(engine.Await(bundle.LoadAssetAsync<SpriteAtlas>("juese_91")).asset);
+
+        var errors = log.sink.Lines.Where(l => l.Level == Salon.Engine.Services.LogLevel.Error && l.Message.Contains("juese_91", StringComparison.Ordinal)).ToList();
+        var only = Assert.Single(errors);
+        Assert.Contains("cannot decode " + page + ": ", only.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("missing", only.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Unloading_keeps_or_destroys_what_was_loaded(bool unloadAllObjects)
