@@ -1,3 +1,4 @@
+using Core.Mgrs;
 using Salon.Engine.Loop;
 using Salon.Game.Core;
 using Salon.Game.Screens;
@@ -45,6 +46,8 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
+            ResMgr.Build();
+            ConfigMgr.RegisterStartUp();
             WelcomeScene.Build();
         }
     }

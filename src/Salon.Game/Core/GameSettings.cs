@@ -21,4 +21,7 @@ public sealed class GameSettings
 
     /// <summary>"ads": how the game waits for the ad stand-in or SDK.</summary>
     public GameAdSettings Ads { get; set; } = new();
+
+    /// <summary>"assetServers": where configuration files and bundles are downloaded from.</summary>
+    public GameAssetServerSettings AssetServers { get; set; } = new();
 }
