@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ornelle.Scripts.UI.TaskUI;
 using Salon.Engine.Services;
 using Salon.Game.Core.Data;
@@ -74,23 +73,15 @@ public sealed class TaskDurationDataModelTests
         using var scene = new PlayerDataScene();
         var start = new DateTime(2026, 11, 2, 9, 8, 7);
         var away = new TimeSpan(1, 2, 3, 4);
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(writeCulture);
-            Model.CurTaskStartTime = start;
-            Model.CurTaskTotalOfflineTime = away;
+        using var culture = new CultureScope(writeCulture);
+        Model.CurTaskStartTime = start;
+        Model.CurTaskTotalOfflineTime = away;
 
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(readCulture);
-            Assert.Equal(start, Model.CurTaskStartTime);
-            Assert.Equal(away, Model.CurTaskTotalOfflineTime);
-            Assert.Equal("11/2/2026 9:08:07 AM", PlayerDataScene.Prefs.GetString(TaskDurationDataModel.CurTaskStartTimeKey));
-            Assert.Equal("1:02:03:04.0000000", PlayerDataScene.Prefs.GetString(TaskDurationDataModel.CurTaskTotalOfflineTimeKey));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+        CultureScope.Set(readCulture);
+        Assert.Equal(start, Model.CurTaskStartTime);
+        Assert.Equal(away, Model.CurTaskTotalOfflineTime);
+        Assert.Equal("11/2/2026 9:08:07 AM", PlayerDataScene.Prefs.GetString(TaskDurationDataModel.CurTaskStartTimeKey));
+        Assert.Equal("1:02:03:04.0000000", PlayerDataScene.Prefs.GetString(TaskDurationDataModel.CurTaskTotalOfflineTimeKey));
     }
 
     /// <summary>Texts other writers leave: the short zero span, and the narrow no-break space some platforms put before AM/PM.</summary>
