@@ -188,12 +188,11 @@ public sealed class EconomicDataModel : Singleton<EconomicDataModel>
         }
 
         var multiplier = minutes < 240 ? 12 : 18;
-        var random = EngineContext.Current.Random;
         foreach (var equip in allEquipName)
         {
             if (GetRemaindOfflineMakeGoldCount(equip) == 0)
             {
-                var gold = (random.Range(10, 15) + (GetEquipGrade(equip) * 15)) * multiplier;
+                var gold = (Util.Random(10, 15) + (GetEquipGrade(equip) * 15)) * multiplier;
                 SetRemaindOfflineMakeGoldCount(equip, gold);
             }
         }

@@ -1,7 +1,7 @@
 using Core;
 using Dw;
-using Halvo;
 using Salon.Engine.Services;
+using Salon.Game.Services;
 
 namespace Ornelle.Scripts.UI._ShopUI;
 
@@ -47,7 +47,7 @@ public sealed class ShopDataModel : Singleton<ShopDataModel>
                 if (grade > before)
                 {
                     EventMgr.Ins.Notify(EShop.OnShopGradeChanged);
-                    LogShopUpgrade(grade);
+                    DaDianEventMgr.LogCustomEvent("shop_upgrade", "level", grade);
                 }
             }
 
@@ -56,8 +56,4 @@ public sealed class ShopDataModel : Singleton<ShopDataModel>
     }
 
     public float CurExpRatio => (float)CurExp / NeedExpList[CurShopGrade - 1];
-
-    // The pair the game's event tracker sends for "shop_upgrade", straight to the analytics bridge.
-    private static void LogShopUpgrade(int level) =>
-        Analytics.SetThinkTrackEvent("shop_upgrade", new Dictionary<string, object?> { ["level"] = level });
 }
