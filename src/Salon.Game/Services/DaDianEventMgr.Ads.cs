@@ -112,7 +112,8 @@ public static partial class DaDianEventMgr
         LogCustomEvent("ImpressionData", "adtype", adType, "ecpm", ecpm);
 
         var channelName = CommonUtils.GetChannelName(ChannelNameKey);
-        if (UserDataModel.Ins.GetCountry is "US" or "BR" && UserDataModel.Ins.GetCountry is { } country)
+        var country = UserDataModel.Ins.GetCountry;
+        if (country is "US" or "BR")
         {
             spreadName = country;
         }
