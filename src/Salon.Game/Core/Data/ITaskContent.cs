@@ -1,3 +1,4 @@
+using Ornelle.Scripts.Model;
 using Ornelle.Scripts.UI._HomePageUI;
 
 namespace Salon.Game.Core.Data;
@@ -9,7 +10,7 @@ public interface ITaskContent
     IReadOnlyList<string> TaskCharacters { get; }
 
     /// <summary>A character's match configurations (empty when it has none).</summary>
-    IReadOnlyList<TaskMatch> MatchConfigs(string roleName);
+    IReadOnlyList<TaskMatchItemConfigData> MatchConfigs(string roleName);
 
     /// <summary>The request-text ids of a task type and scene (empty when there are none).</summary>
     IReadOnlyList<int> RequestIds(TaskType type, int sceneIndex);

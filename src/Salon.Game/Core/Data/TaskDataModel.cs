@@ -74,7 +74,7 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
     }
 
     /// <summary>Where the cards are drawn from.</summary>
-    public ITaskContent Content { get; set; } = new UnconnectedTaskContent();
+    public ITaskContent Content { get; set; } = new ConfigTaskContent();
 
     /// <summary>The home page's rule on its first initialisation: no quit was ever recorded, or it lies more than 8 hours back.</summary>
     public bool IsReassignAllTaskDue
@@ -88,7 +88,7 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
 
     private static DateTime Now => EngineContext.Current.WallClock.Now;
 
-    private static TaskPlayLinks Play => TaskPlayLinks.Current;
+    private static TaskDataLinks Play => TaskDataLinks.Current;
 
     private static bool IsDIY => Play.isDIY?.Invoke() ?? false;
 
@@ -119,7 +119,7 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
         {
             task.TaskSceneIndex = match.taskIndex;
             task.BgIndex = Util.RandomGet(BgIndexByScene[Math.Clamp(match.taskIndex, 0, BgIndexByScene.Length - 1)]);
-            task.matchItemList = [.. match.highMatchItems];
+            task.matchItemList = [.. match.highMatchItems ?? []];
         }
 
         task.TaskDescript = DrawRequest(type, task.TaskSceneIndex);
@@ -182,7 +182,7 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
     /// <summary>Stores the tutorial's card (juese_15, cosmetics, background 30, scene 1, ready at once) and returns its id.</summary>
     public int CreateGuideTask()
     {
-        var match = Content.MatchConfigs(GuideRoleName).FirstOrDefault(m => m.taskIndex == GuideSceneIndex);
+        var match = Content.MatchConfigs(GuideRoleName).FirstOrDefault(m => m is not null && m.taskIndex == GuideSceneIndex);
         if (match is null)
         {
             Log.Warning("TaskDataModel: " + GuideRoleName + " has no match configuration of scene " + GuideSceneIndex + "; the tutorial card wishes for nothing");
@@ -195,7 +195,7 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
             CardId = GuideCardId,
             BgIndex = GuideBgIndex,
             TaskSceneIndex = GuideSceneIndex,
-            matchItemList = match is null ? [] : [.. match.highMatchItems],
+            matchItemList = [.. match?.highMatchItems ?? []],
             ReadyTime = DateTime.MinValue,
         };
         StoredJson.Write(TaskPropertiesKeyPrefix + GuideCardId, task);
@@ -329,7 +329,7 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
     // The customer first, then the type: a character none of the five cards holds (the replaced card
     // counts with its old customer). For any type but skin care it needs a match configuration
     // without unowned shop items; one without is passed over with a warning, so the draw always ends.
-    private bool TryDrawCustomer(int cardId, out string roleName, out TaskType type, out TaskMatch? match)
+    private bool TryDrawCustomer(int cardId, out string roleName, out TaskType type, out TaskMatchItemConfigData? match)
     {
         TaskType? drawn = null;
         foreach (var candidate in CustomerDraws())
@@ -378,7 +378,7 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
         }
     }
 
-    private bool TryMatch(string roleName, TaskType type, out TaskMatch? match)
+    private bool TryMatch(string roleName, TaskType type, out TaskMatchItemConfigData? match)
     {
         match = null;
         if (type == TaskType.HuLi)
@@ -386,7 +386,7 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
             return true;
         }
 
-        var clean = Content.MatchConfigs(roleName).Where(m => !m.highMatchItems.Any(IsUnownedShopItem)).ToList();
+        var clean = Content.MatchConfigs(roleName).Where(m => m is not null && !(m.highMatchItems ?? []).Any(IsUnownedShopItem)).ToList();
         if (clean.Count == 0)
         {
             Log.Warning("TaskDataModel: " + roleName + " has no match configuration without unowned shop items; passed over");

@@ -1,4 +1,5 @@
 using Ornelle.Scripts.UI._HomePageUI;
+using Ornelle.Scripts.Model;
 using Salon.Game.Core.Data;
 
 namespace Salon.Game.Tests.Core.Data;
@@ -8,7 +9,7 @@ public sealed class FixtureTaskContent : ITaskContent
 {
     public List<string> Characters { get; } = [];
 
-    public Dictionary<string, List<TaskMatch>> Matches { get; } = [];
+    public Dictionary<string, List<TaskMatchItemConfigData>> Matches { get; } = [];
 
     public Dictionary<(TaskType Type, int Scene), List<int>> Requests { get; } = [];
 
@@ -23,7 +24,7 @@ public sealed class FixtureTaskContent : ITaskContent
         var content = new FixtureTaskContent();
         for (var i = 1; i <= 6; i++)
         {
-            content.Add("juese_0" + i, Enumerable.Range(0, 8).Select(scene => new TaskMatch(scene, ["kouhong1", "saihong1"])).ToArray());
+            content.Add("juese_0" + i, Enumerable.Range(0, 8).Select(scene => Match(scene, ["kouhong1", "saihong1"])).ToArray());
         }
 
         foreach (var type in Enum.GetValues<TaskType>())
@@ -37,7 +38,9 @@ public sealed class FixtureTaskContent : ITaskContent
         return content;
     }
 
-    public FixtureTaskContent Add(string roleName, params TaskMatch[] matches)
+    public static TaskMatchItemConfigData Match(int taskIndex, List<string> items) => new() { taskIndex = taskIndex, highMatchItems = items };
+
+    public FixtureTaskContent Add(string roleName, params TaskMatchItemConfigData[] matches)
     {
         if (!Characters.Contains(roleName))
         {
@@ -48,7 +51,7 @@ public sealed class FixtureTaskContent : ITaskContent
         return this;
     }
 
-    public IReadOnlyList<TaskMatch> MatchConfigs(string roleName) => Matches.TryGetValue(roleName, out var list) ? list : [];
+    public IReadOnlyList<TaskMatchItemConfigData> MatchConfigs(string roleName) => Matches.TryGetValue(roleName, out var list) ? list : [];
 
     public IReadOnlyList<int> RequestIds(TaskType type, int sceneIndex) => Requests.TryGetValue((type, sceneIndex), out var ids) ? ids : [];
 

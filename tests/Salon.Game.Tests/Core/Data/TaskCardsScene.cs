@@ -12,7 +12,7 @@ public sealed class TaskCardsScene : IDisposable
         Data = new PlayerDataScene(previousRun);
         Content = content ?? FixtureTaskContent.SixCharacters();
         Model.Content = Content;
-        var links = TaskPlayLinks.Current;
+        var links = TaskDataLinks.Current;
         links.setCurLevelIndex = level => CanvasLevel = level;
         links.isDIY = () => IsDIY;
         links.curToolName = () => CurToolName;

@@ -57,10 +57,10 @@ public sealed class TaskDataModelTests
     {
         var content = FixtureTaskContent.SixCharacters().Add(
             "juese_06",
-            new TaskMatch(2, ["kouhong1", "ty_saihong_01"]),
-            new TaskMatch(3, ["ty_bi_kouhong_02", "toufa1"]),
-            new TaskMatch(5, ["kouhong2", "yifu1"]),
-            new TaskMatch(6, ["ty_nv_yifu_04"]));
+            FixtureTaskContent.Match(2, ["kouhong1", "ty_saihong_01"]),
+            FixtureTaskContent.Match(3, ["ty_bi_kouhong_02", "toufa1"]),
+            FixtureTaskContent.Match(5, ["kouhong2", "yifu1"]),
+            FixtureTaskContent.Match(6, ["ty_nv_yifu_04"]));
         using var scene = new TaskCardsScene(content);
         if (owned)
         {
@@ -88,7 +88,7 @@ public sealed class TaskDataModelTests
     [Fact]
     public void A_character_without_a_usable_configuration_is_passed_over_with_a_warning_and_the_draw_ends()
     {
-        var content = FixtureTaskContent.SixCharacters().Add("juese_06", new TaskMatch(1, ["ty_zs_toushi_03"]));
+        var content = FixtureTaskContent.SixCharacters().Add("juese_06", FixtureTaskContent.Match(1, ["ty_zs_toushi_03"]));
         content.Add("juese_07");
         using var scene = new TaskCardsScene(content);
         using var log = new LogCapture();
@@ -142,7 +142,7 @@ public sealed class TaskDataModelTests
     public void The_background_is_drawn_from_the_scene_table(int sceneIndex, int[] backgrounds)
     {
         var content = new FixtureTaskContent();
-        content.Add("juese_01", new TaskMatch(sceneIndex, ["huamei2"]));
+        content.Add("juese_01", FixtureTaskContent.Match(sceneIndex, ["huamei2"]));
         using var scene = new TaskCardsScene(content);
         TaskCardsScene.Debugger.enable_TaskType = true;
         TaskCardsScene.Debugger.taskType = TaskType.DaPei;
@@ -199,9 +199,9 @@ public sealed class TaskDataModelTests
     {
         var content = FixtureTaskContent.SixCharacters().Add(
             "juese_15",
-            new TaskMatch(0, ["kouhong0"]),
-            new TaskMatch(1, ["kouhong1", "saihong2"]),
-            new TaskMatch(1, ["kouhong2"]));
+            FixtureTaskContent.Match(0, ["kouhong0"]),
+            FixtureTaskContent.Match(1, ["kouhong1", "saihong2"]),
+            FixtureTaskContent.Match(1, ["kouhong2"]));
         using var scene = new TaskCardsScene(content);
         PlayerDataScene.Prefs.SetString(TaskDataModel.TaskProgressKeyPrefix + 50, "{\"levelIndex\":2,\"allScore\":[]}");
 

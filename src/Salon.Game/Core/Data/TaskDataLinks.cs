@@ -3,15 +3,16 @@ using Salon.Engine.Loop;
 namespace Salon.Game.Core.Data;
 
 /// <summary>
-/// The state of the play canvas and the variant strip that the task cards model reads and writes, per
-/// engine; the game root connects them when those pieces exist. Unconnected, the model takes the
-/// canvas as outside DIY mode with no current step, and a level index it would set is logged instead.
+/// The pieces of other subsystems that the task cards model reaches, per engine: the play canvas, the
+/// variant strip and the localisation; the game root connects them when those pieces exist.
+/// Unconnected, the canvas counts as outside DIY mode with no current step, a level index it would
+/// set is logged instead, and request texts are empty.
 /// </summary>
-public sealed class TaskPlayLinks
+public sealed class TaskDataLinks
 {
-    private static readonly EngineLocal<TaskPlayLinks> current = new(static () => new TaskPlayLinks());
+    private static readonly EngineLocal<TaskDataLinks> current = new(static () => new TaskDataLinks());
 
-    public static TaskPlayLinks Current => current.Value;
+    public static TaskDataLinks Current => current.Value;
 
     /// <summary>Sets the canvas's level index (<c>CanvasController.curLevelIndex</c>).</summary>
     public Action<int>? setCurLevelIndex;
@@ -27,4 +28,7 @@ public sealed class TaskPlayLinks
 
     /// <summary>Whether the variant strip is in dress-up mode (<c>ToolSelectPanel.isZhuangShi</c>).</summary>
     public Func<bool>? isZhuangShi;
+
+    /// <summary>The localised text of a key (<c>GPLocalizeMgr.GetLocalizedValue</c>).</summary>
+    public Func<string, string>? localize;
 }
