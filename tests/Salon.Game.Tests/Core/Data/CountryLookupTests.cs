@@ -1,6 +1,7 @@
 using System.Text;
 using Ornelle.Scripts;
 using Salon.Engine.Services;
+using Salon.Engine.Tests.Services;
 using Salon.Game.Core.Data;
 using Salon.Game.Tests.Platform;
 
