@@ -1,6 +1,7 @@
 using Core.Mgrs;
 using Salon.Engine.Loop;
 using Salon.Game.Core;
+using Salon.Game.Core.Data;
 using Salon.Game.Screens;
 using Salon.Game.Services;
 
@@ -48,6 +49,7 @@ public sealed class SalonGame
             CoreScene.Build();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
+            PlayerDataStartUp.Register();
             WelcomeScene.Build();
         }
     }

@@ -1,6 +1,7 @@
 using System.Text;
 using Core.Mgrs;
 using Ornelle.Scripts;
+using Salon.Game.Core;
 using Salon.Engine.Services;
 using Salon.Engine.Tests.Services;
 using Salon.Game.Core.Data;
@@ -135,7 +136,7 @@ public sealed class AdMgrStartTests
         using var server = new LoopbackServer(context =>
             LoopbackServer.Reply(context, 200, Encoding.UTF8.GetBytes("{\"code\":\"6000\",\"msg\":\"ok\",\"records\":{\"countryCode\":\"US\"}}"), "application/json"));
         using var scene = new TrackingScene();
-        DataServiceSettings.Current.DataServiceUrl = server.Url(string.Empty);
+        GameSettings.Current.DataServiceUrl = server.Url(string.Empty);
 
         AdMgr.Ins.InitAdsCallback();
         Assert.True(scene.Host.RunUntil(

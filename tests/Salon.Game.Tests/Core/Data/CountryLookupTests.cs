@@ -1,5 +1,6 @@
 using System.Text;
 using Ornelle.Scripts;
+using Salon.Game.Core;
 using Salon.Engine.Services;
 using Salon.Engine.Tests.Services;
 using Salon.Game.Core.Data;
@@ -35,7 +36,7 @@ public sealed class CountryLookupTests
         });
         using var scene = new PlayerDataScene();
         using var log = new LogCapture();
-        DataServiceSettings.Current.DataServiceUrl = server.Url(string.Empty);
+        GameSettings.Current.DataServiceUrl = server.Url(string.Empty);
 
         UserDataModel.Ins.GetCountryIP();
         Assert.True(RunUntilAnswered(scene));
@@ -57,7 +58,7 @@ public sealed class CountryLookupTests
         });
         using var scene = new PlayerDataScene();
         using var log = new LogCapture();
-        DataServiceSettings.Current.DataServiceUrl = server.Url("/");
+        GameSettings.Current.DataServiceUrl = server.Url("/");
 
         UserDataModel.Ins.GetCountryIP();
         scene.Run(999);
@@ -75,7 +76,7 @@ public sealed class CountryLookupTests
     {
         using var scene = new PlayerDataScene();
         using var log = new LogCapture();
-        DataServiceSettings.Current.DataServiceUrl = "http://127.0.0.1:" + LoopbackServer.FreePort();
+        GameSettings.Current.DataServiceUrl = "http://127.0.0.1:" + LoopbackServer.FreePort();
 
         UserDataModel.Ins.GetCountryIP();
         Assert.True(RunUntilAnswered(scene));
@@ -94,7 +95,7 @@ public sealed class CountryLookupTests
     {
         using var scene = new PlayerDataScene();
         using var log = new LogCapture();
-        DataServiceSettings.Current.DataServiceUrl = address;
+        GameSettings.Current.DataServiceUrl = address;
 
         UserDataModel.Ins.GetCountryIP();
 
