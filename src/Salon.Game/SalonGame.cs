@@ -47,6 +47,8 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
+            ScreenScene.Build();
+            ScreenLinks.Connect();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
