@@ -28,10 +28,11 @@ public sealed class CanvasState
     /// <summary>The step being played ("KouHong"); empty between steps.</summary>
     public string CurToolName { get; set; } = string.Empty;
 
-    /// <summary>Takes a newly loaded character (its root carries the layer model).</summary>
+    /// <summary>Takes a newly loaded character (its root carries the layer model); the previous one stops blinking.</summary>
     public void SetCharacter(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        WinkMgr.Ins.StopWink();
         curCharacterT = root.transform;
         curCharacterName = root.name;
         layer = root.GetComponent<CharacteLayerMode>();
@@ -41,9 +42,10 @@ public sealed class CanvasState
         }
     }
 
-    /// <summary>Forgets the character (unloaded, or the player left the task).</summary>
+    /// <summary>Forgets the character (unloaded, or the player left the task); blinking stops.</summary>
     public void ClearCharacter()
     {
+        WinkMgr.Ins.StopWink();
         curCharacterT = null;
         curCharacterName = string.Empty;
         layer = null;
