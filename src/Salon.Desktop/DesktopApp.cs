@@ -5,6 +5,7 @@ using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
 using Salon.Engine.Services;
 using Salon.Engine.Scene;
+using Salon.Game.Core;
 using Salon.Game.Platform;
 
 namespace Salon.Desktop;
@@ -126,9 +127,14 @@ public static class DesktopApp
                     DeveloperAdsPanel.Build();
                 }
             }
-            else if (window)
+            else
             {
-                WelcomeScene.Build();
+                // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
+                CoreScene.Build();
+                if (window)
+                {
+                    WelcomeScene.Build();
+                }
             }
         });
     }
