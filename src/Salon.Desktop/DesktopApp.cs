@@ -127,6 +127,10 @@ public static class DesktopApp
                     DeveloperAdsPanel.Build();
                 }
             }
+            else if (run.Scene == RunOptions.PaintDemoScene)
+            {
+                Salon.Game.PlayCanvas.PaintDemoScene.Build();
+            }
             else
             {
                 // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
