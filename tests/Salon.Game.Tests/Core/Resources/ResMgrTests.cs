@@ -4,6 +4,7 @@ using Salon.Engine.Assets.Bundles;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Game.Core;
+using Salon.Game.PlayCanvas;
 using Salon.Game.Tests.Platform;
 
 namespace Salon.Game.Tests.Core.Resources;
@@ -34,8 +35,9 @@ public sealed class ResMgrTests
         Assert.Empty(scene.Tips);
         Assert.True(log.Mentions("本地加载角色AB成功"));
 
-        // Until the layer model registers its component, the character root's component is skipped with an error.
-        Assert.True(log.Has(LogLevel.Error, "\"CharacteLayerMode\" on \"" + Character + "\" is not allowed in templates"));
+        // The character root carries its layer model, bound from the bundle.
+        Assert.NotNull(data.characterTemplate.GetComponent<CharacteLayerMode>());
+        Assert.False(log.Has(LogLevel.Error, "not allowed in templates"));
     }
 
     [Fact]
