@@ -5,13 +5,15 @@ using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
 using Salon.Engine.Services;
 using Salon.Engine.Scene;
+using Salon.Game;
 using Salon.Game.Platform;
 
 namespace Salon.Desktop;
 
 /// <summary>
 /// Start-up of the executable: the command line, the folders and settings, one engine with its
-/// services, the host and SDK stand-in, the scene, then the window loop or a headless run.
+/// services, the window or the headless loop, the host and SDK stand-in, then the game
+/// (<see cref="SalonGame"/>), which builds everything the player sees.
 /// </summary>
 public static class DesktopApp
 {
@@ -69,7 +71,7 @@ public static class DesktopApp
     private static int RunHeadless(EngineContext context, RunOptions run, HostSettings settings, HostSettingsStore store, Paths paths)
     {
         var host = InstallHost(context, run, settings, store, paths, new NullHostOverlay());
-        LoadScene(context, run, host, window: false);
+        StartGame(context, run, settings, host, window: false);
         var frames = run.Frames ?? DefaultHeadlessFrames;
         for (var i = 0; i < frames && !context.QuitRequested; i++)
         {
@@ -96,7 +98,7 @@ public static class DesktopApp
         window.Open(context);
         var overlay = WindowHostOverlay.Create();
         var host = InstallHost(context, run, settings, store, paths, overlay);
-        LoadScene(context, run, host, window: true);
+        StartGame(context, run, settings, host, window: true);
         window.Run(context);
         return 0;
     }
@@ -113,23 +115,19 @@ public static class DesktopApp
         return DesktopNativeHost.Install(context, settings, paths.persistentDataPath, overlay, store);
     }
 
-    private static void LoadScene(EngineContext context, RunOptions run, DesktopNativeHost? host, bool window)
+    /// <summary>Hands the engine to the game; the ad demo, a developer tool of the host, adds its objects after the game's.</summary>
+    private static void StartGame(EngineContext context, RunOptions run, HostSettings settings, DesktopNativeHost? host, bool window)
     {
-        context.LoadScene(() =>
+        Action? demoAds = run.DemoAds ? () => AddDemoAds(host, window) : null;
+        new SalonGame(settings.Game) { HostExtras = demoAds }.Start(context);
+    }
+
+    private static void AddDemoAds(DesktopNativeHost? host, bool window)
+    {
+        new GameObject("DemoAds").AddComponent<DemoAdsScript>().Host = host;
+        if (window)
         {
-            HostScene.Build();
-            if (run.DemoAds)
-            {
-                new GameObject("DemoAds").AddComponent<DemoAdsScript>().Host = host;
-                if (window)
-                {
-                    DeveloperAdsPanel.Build();
-                }
-            }
-            else if (window)
-            {
-                WelcomeScene.Build();
-            }
-        });
+            DeveloperAdsPanel.Build();
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json.Nodes;
+using Salon.Content;
 using Salon.ContentGen.Atlas;
 using Salon.ContentGen.Builtin;
 using Salon.ContentGen.Characters;
@@ -9,13 +10,11 @@ using Salon.ContentGen.Sounds;
 using Salon.Engine.Assets.Bundles;
 using SkiaSharp;
 
-
 namespace Salon.ContentGen;
 
 /// <summary>Generates the whole packaged content folder from the hand-written data in content/.</summary>
 public sealed class Generator
 {
-    public const string BundleFolder = "AB/Android";
     private readonly string _content;
 
     public Generator(string contentFolder, string outputFolder)
@@ -32,11 +31,11 @@ public sealed class Generator
 
     public List<(string Name, byte[] Data)> Backdrops { get; } = [];
 
-    public Dictionary<string, AtlasBuilder.Result> Atlases { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, AtlasPacker.Result> Atlases { get; } = new(StringComparer.Ordinal);
 
     public void Run()
     {
-        var matches = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(_content, "Local", "AllRoleTaskMatchConfig.json")).TrimStart('\uFEFF'))!;
+        var matches = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(_content, ConfigFileNames.Folder, ConfigFileNames.AllRoleTaskMatchConfig)).TrimStart('\uFEFF'))!;
         var bag = new ConcurrentBag<CharacterBuild>();
         var jobs = new List<Action>();
         foreach (var face in Cast.All)
@@ -48,8 +47,8 @@ public sealed class Generator
             });
         }
 
-        var backdrops = new byte[Backgrounds.Count][];
-        for (int i = 0; i < Backgrounds.Count; i++)
+        var backdrops = new byte[BackgroundNames.Count][];
+        for (int i = 0; i < BackgroundNames.Count; i++)
         {
             int n = i;
             jobs.Add(() => backdrops[n] = Backgrounds.Render(n));
@@ -71,7 +70,7 @@ public sealed class Generator
         WriteCommonAsset(sharedWoman!, sharedMan!, versions);
         foreach (var ch in Characters)
         {
-            Writer.WriteBytes($"{BundleFolder}/{ch.Name}_{ch.Hash}.ab", ch.Bundle);
+            Writer.WriteBytes(BundleFile(ch.Name, ch.Hash), ch.Bundle);
             versions.Add(new { index = versions.Count, ABName = ch.Name, ABHash = ch.Hash, ABVersion = 1 });
         }
 
@@ -81,12 +80,12 @@ public sealed class Generator
             Writer.WriteBytes($"Sounds/{name}.wav", wav);
         }
 
-        foreach (var file in Directory.GetFiles(Path.Combine(_content, "Local")).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.GetFiles(Path.Combine(_content, ConfigFileNames.Folder)).Order(StringComparer.Ordinal))
         {
-            Writer.WriteBytes("Local/" + Path.GetFileName(file), File.ReadAllBytes(file));
+            Writer.WriteBytes($"{ConfigFileNames.Folder}/{Path.GetFileName(file)}", File.ReadAllBytes(file));
         }
 
-        Writer.WriteJson("Local/AssetVersionConfig.json", versions);
+        Writer.WriteJson($"{ConfigFileNames.Folder}/{ConfigFileNames.AssetVersionConfig}", versions);
         foreach (var file in Directory.GetFiles(Path.Combine(_content, "fonts")).Order(StringComparer.Ordinal))
         {
             Writer.WriteBytes("fonts/" + Path.GetFileName(file), File.ReadAllBytes(file));
@@ -122,46 +121,46 @@ public sealed class Generator
         var diyFinish = Characters.Select(c => new SpriteImage(c.Name, c.Portrait(256, Glyphs.Tint(c.Name))))
             .Concat(StepArt.ToolIcons().Select(i => i with { Name = i.Name + "_finish" }));
         var zip = new DeterministicZip();
-        var manifest = new BundleManifest { name = "commonasset" };
-        foreach (var atlas in new[] { AtlasBuilder.Build("Common", shared.Values), AtlasBuilder.Build("tyIcon", icons.Values), AtlasBuilder.Build("DIYFinishIcon", diyFinish) })
+        var manifest = new BundleManifest { name = BundleNames.CommonAsset };
+        foreach (var atlas in new[] { AtlasPacker.Build(AtlasNames.Common, shared.Values), AtlasPacker.Build(AtlasNames.tyIcon, icons.Values), AtlasPacker.Build(AtlasNames.DIYFinishIcon, diyFinish) })
         {
-            Atlases["commonasset/" + atlas.Data.name] = atlas;
-            manifest.assets.Add(AtlasBuilder.AddToBundle(zip, atlas));
+            Atlases[$"{BundleNames.CommonAsset}/{atlas.Data.name}"] = atlas;
+            manifest.assets.Add(AtlasPacker.AddToBundle(zip, atlas));
         }
 
         zip.Add(BundleManifest.EntryName, Encoding.UTF8.GetBytes(ContentWriter.ToJson(manifest)));
         var bytes = zip.ToArray();
         var hash = ContentHash.Short(bytes);
-        Writer.WriteBytes($"{BundleFolder}/commonasset_{hash}.ab", bytes);
-        versions.Add(new { index = versions.Count, ABName = "commonasset", ABHash = hash, ABVersion = 1 });
+        Writer.WriteBytes(BundleFile(BundleNames.CommonAsset, hash), bytes);
+        versions.Add(new { index = versions.Count, ABName = BundleNames.CommonAsset, ABHash = hash, ABVersion = 1 });
     }
 
     private void WriteBuiltins(byte[][] backdrops)
     {
-        Loose("SpriteAtlas", AtlasBuilder.Build("ToolIcon", StepArt.ToolIcons()));
-        Loose("SpriteAtlas", AtlasBuilder.Build("GuideImage", StepArt.GuideImages()));
-        Loose("SpriteAtlas", AtlasBuilder.Build("FinishIcon", Characters.Select(c => new SpriteImage(c.Name, c.Portrait(256, Glyphs.Tint(c.Name))))));
-        Loose("SpriteAtlas", AtlasBuilder.Build("CaptureIcon", Backgrounds.Icons(backdrops)));
-        Loose("UI", AtlasBuilder.Build("UI", UiKit.Sprites()));
-        Loose("Tools/KouHong", AtlasBuilder.Build("KouHong", LipstickTool.Parts()));
-        Loose("SpriteAtlas", AtlasBuilder.Build("ShopEquip", ShopArt.Looks()));
-        for (int g = 0; g < ShopArt.Grades; g++)
+        Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.ToolIcon, StepArt.ToolIcons()));
+        Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.GuideImage, StepArt.GuideImages()));
+        Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.FinishIcon, Characters.Select(c => new SpriteImage(c.Name, c.Portrait(256, Glyphs.Tint(c.Name))))));
+        Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.CaptureIcon, Backgrounds.Icons(backdrops)));
+        Loose("UI", AtlasPacker.Build("UI", UiKit.Sprites()));
+        Loose("Tools/KouHong", AtlasPacker.Build("KouHong", LipstickTool.Parts()));
+        Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.ShopEquip, ShopArt.Looks()));
+        for (int g = 0; g < ShopNames.Grades; g++)
         {
             using var wall = ShopArt.Wall(g);
-            Writer.WriteBytes($"ShopSceneWall/ShopScene_Qiang_{g}.png", ImageFiles.Png(wall));
+            Writer.WriteBytes($"{ShopNames.WallFolder}/{ShopNames.WallPrefix}{g}.png", ImageFiles.Png(wall));
         }
 
         Writer.WriteText("Tools/KouHong/KouHong.clips.json", LipstickTool.Clips().ToJsonString(ContentWriter.Json) + "\n");
         for (int i = 0; i < backdrops.Length; i++)
         {
-            Writer.WriteBytes($"CaptureBG/CaptureBG_{i}.jpg", backdrops[i]);
-            Backdrops.Add(($"CaptureBG_{i}", backdrops[i]));
+            Writer.WriteBytes($"{BackgroundNames.Folder}/{BackgroundNames.Prefix}{i}.jpg", backdrops[i]);
+            Backdrops.Add(($"{BackgroundNames.Prefix}{i}", backdrops[i]));
         }
 
         foreach (var c in Characters)
         {
             using var portrait = c.Portrait(512, Drawing.Draw.Mix(Glyphs.Tint(c.Name), SKColors.White, 0.4f));
-            Writer.WriteBytes($"TaskDescriptHead/{c.Name}.png", ImageFiles.Png(portrait));
+            Writer.WriteBytes($"{CharacterNames.RequestPortraitFolder}/{c.Name}.png", ImageFiles.Png(portrait));
         }
 
         using (var soft = SmallArt.Brush(hard: false))
@@ -179,9 +178,11 @@ public sealed class Generator
         Writer.WriteBytes("Logo.png", ImageFiles.Png(logo));
     }
 
-    private void Loose(string folder, AtlasBuilder.Result atlas)
+    private static string BundleFile(string name, string hash) => $"{BundleNames.Folder}/{name}_{hash}{BundleNames.Extension}";
+
+    private void Loose(string folder, AtlasPacker.Result atlas)
     {
         Atlases[folder + "/" + atlas.Data.name] = atlas;
-        AtlasBuilder.WriteLoose(Writer, folder, atlas);
+        AtlasPacker.WriteLoose(Writer, folder, atlas);
     }
 }

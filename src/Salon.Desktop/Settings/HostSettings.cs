@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Salon.Game.Core;
+
 namespace Salon.Desktop.Settings;
 
 /// <summary>
@@ -52,6 +55,10 @@ public sealed class HostSettings
 
     /// <summary>The ThinkingData distinct id, made once and kept here.</summary>
     public string ThinkingDataDistinctId { get; set; } = string.Empty;
+
+    /// <summary>The file's "game" section, read on its own (<see cref="GameSectionReader"/>) and handed to the game.</summary>
+    [JsonIgnore]
+    public GameSettings Game { get; set; } = new();
 
     /// <summary>The host parameter text: "channel,environment,thinkingDataId,reyunId".</summary>
     public string AppParameter() => string.Join(',', Channel, Environment, ThinkingDataId, ReyunId);

@@ -8,7 +8,8 @@ namespace Salon.Desktop.Settings;
 /// <summary>
 /// Reads and writes "settings.json" in the persistent folder. The file names a preset and holds only
 /// the values that differ from it, so changing the preset changes everything the file does not pin.
-/// A missing or unreadable file falls back to the preset's defaults with one warning.
+/// A missing or unreadable file falls back to the preset's defaults with one warning. The "game"
+/// section belongs to the game and is read apart, key by key (<see cref="GameSectionReader"/>).
 /// </summary>
 public sealed class HostSettingsStore
 {
@@ -54,19 +55,28 @@ public sealed class HostSettingsStore
             presetName = HostPresets.Default;
         }
 
-        var merged = JsonSerializer.SerializeToNode(HostPresets.Create(presetName!), Options)!.AsObject();
-        Overlay(merged, fileValues);
+        var gameKey = Match(fileValues, GameSectionReader.SectionName);
+        var game = GameSectionReader.Read(gameKey is null ? null : fileValues[gameKey]);
+        var settings = HostValues(presetName!);
+        settings.Game = game;
+        return settings;
+    }
+
+    private HostSettings HostValues(string presetName)
+    {
+        var merged = JsonSerializer.SerializeToNode(HostPresets.Create(presetName), Options)!.AsObject();
+        Overlay(merged, fileValues, skip: GameSectionReader.SectionName);
         merged["preset"] = presetName;
         try
         {
-            return merged.Deserialize<HostSettings>(Options) ?? HostPresets.Create(presetName!)!;
+            return merged.Deserialize<HostSettings>(Options) ?? HostPresets.Create(presetName)!;
         }
         catch (JsonException e)
         {
             Log.Warning("Settings: " + FilePath + " holds a value of the wrong kind (" + e.Message + "); using the defaults of \"" + presetName + "\"");
             fileValues = [];
             Writable = false;
-            return HostPresets.Create(presetName!)!;
+            return HostPresets.Create(presetName)!;
         }
     }
 
@@ -93,10 +103,15 @@ public sealed class HostSettingsStore
         Files.WriteAllText(FilePath, fileValues.ToJsonString(Options) + "\n");
     }
 
-    private static void Overlay(JsonObject target, JsonObject source)
+    private static void Overlay(JsonObject target, JsonObject source, string? skip = null)
     {
         foreach (var (key, value) in source)
         {
+            if (string.Equals(key, skip, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
             var name = Match(target, key);
             if (name is null)
             {

@@ -87,7 +87,7 @@ public sealed class GameRoot : RoSingleMono<GameRoot>
         steps.Run(StartUpStep.RoleBGControlOnInit);
         steps.Run(StartUpStep.EconomicDataModelOnInit);
         steps.Run(StartUpStep.TaskDurationDataModelOnInit);
-        Log.Info("Start-up: application entered");
+        steps.Write("application entered");
         _OnApplicationEnter?.Invoke();
     }
 }

@@ -15,6 +15,7 @@ public sealed class StartUpSteps
 
     private readonly Dictionary<StartUpStep, Action> actions = [];
     private readonly Dictionary<StartUpStep, Func<IEnumerator>> routines = [];
+    private readonly List<string> lines = [];
 
     /// <summary>The steps of the running engine.</summary>
     public static StartUpSteps Current => current.Value;
@@ -47,6 +48,9 @@ public sealed class StartUpSteps
         routines[step] = routine;
     }
 
+    /// <summary>What this engine's start-up did so far, one line per step (also written to the log with "Start-up: " before it).</summary>
+    public IReadOnlyList<string> Lines => lines;
+
     public bool IsRegistered(StartUpStep step) => actions.ContainsKey(step) || routines.ContainsKey(step);
 
     /// <summary>The name the log uses for a step: the manager's call.</summary>
@@ -67,7 +71,7 @@ public sealed class StartUpSteps
     {
         if (actions.TryGetValue(step, out var run))
         {
-            Log.Info("Start-up: " + NameOf(step));
+            Write(NameOf(step));
             run();
             return;
         }
@@ -80,7 +84,7 @@ public sealed class StartUpSteps
     {
         if (routines.TryGetValue(step, out var routine))
         {
-            Log.Info("Start-up: " + NameOf(step));
+            Write(NameOf(step));
             return routine();
         }
 
@@ -94,7 +98,14 @@ public sealed class StartUpSteps
         return null;
     }
 
-    private static void LogSkipped(StartUpStep step) => Log.Info("Start-up: " + NameOf(step) + " skipped (not in this build)");
+    /// <summary>Notes a line of the start-up in <see cref="Lines"/> and the log.</summary>
+    internal void Write(string line)
+    {
+        lines.Add(line);
+        Log.Info("Start-up: " + line);
+    }
+
+    private void LogSkipped(StartUpStep step) => Write(NameOf(step) + " skipped (not in this build)");
 
     private void WarnIfReplaced(StartUpStep step)
     {

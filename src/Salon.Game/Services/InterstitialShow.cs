@@ -3,18 +3,18 @@ using Halvo;
 using Salon.Engine.Routines;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
+using Salon.Game.Core;
 
 namespace Salon.Game.Services;
 
 /// <summary>
 /// The interstitial contract with a way out: the caller continues exactly once, on "INTERSTITIAL_CLOSE",
 /// on "INTERSTITIAL_FAILED" after the show, or after a time-out (real time), so a screen waiting for the
-/// ad never waits forever. Without a bridge or an SDK it continues at once.
+/// ad never waits forever (by default the game setting "ads.interstitialTimeout"). Without a bridge or
+/// an SDK it continues at once.
 /// </summary>
 public sealed class InterstitialShow
 {
-    public const float DefaultTimeoutSeconds = 30f;
-
     private readonly AdsManager ads;
     private readonly Action onContinue;
     private Coroutine? timeout;
@@ -26,7 +26,7 @@ public sealed class InterstitialShow
         this.onContinue = onContinue;
     }
 
-    public static void ShowThenContinue(Action onContinue, float timeoutSeconds = DefaultTimeoutSeconds)
+    public static void ShowThenContinue(Action onContinue, float? timeoutSeconds = null)
     {
         ArgumentNullException.ThrowIfNull(onContinue);
         var ads = AdsManager.instance;
@@ -39,7 +39,7 @@ public sealed class InterstitialShow
         var show = new InterstitialShow(ads, onContinue);
         ads.onInterstitialClose += show.OnClosed;
         ads.onInterstitialLoadedFailed += show.OnFailed;
-        show.timeout = ads.StartCoroutine(show.TimeOut(timeoutSeconds));
+        show.timeout = ads.StartCoroutine(show.TimeOut(timeoutSeconds ?? GameSettings.Current.Ads.InterstitialTimeout));
         ads.ShowInterstitial(AdsManager.MainGameScene);
     }
 

@@ -64,7 +64,7 @@ public sealed class WindowSmokeTests : IDisposable
         return (image.pixels[i], image.pixels[i + 1], image.pixels[i + 2]);
     }
 
-    private static (int Code, string Output) RunDesktop(string[] args)
+    internal static (int Code, string Output) RunDesktop(string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Salon.Desktop.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Salon.Game.Tests.Content.Lint;
 
 namespace Salon.Game.Tests.Content;
 
@@ -16,49 +17,52 @@ public sealed class ContentLintTests : IDisposable
     }
 
     [Fact]
-    public void PackagedContentPassesTheLint()
+    public void Packaged_content_passes_the_lint()
     {
         Assert.True(Directory.Exists(Packaged), "the build copies the generated content next to the tests");
         Assert.Empty(new ContentLint(Packaged).Check());
     }
 
-    public static TheoryData<string, string> Breakages() => new()
+    /// <summary>The rule that must catch a breakage, the breakage (see <see cref="LintBreakages"/>) and a fragment of its message.</summary>
+    public static TheoryData<string, string, string> Breakages() => new()
     {
-        { "missing icon", "locks KouHong item kouhong9" },
-        { "missing text key", "text ID_230" },
-        { "missing version row", "no row for juese_03" },
-        { "glyph the font lacks", "font lacks a glyph" },
-        { "wished shop item", "wishes for shop item ty_bi_kouhong_03" },
+        { nameof(ConfigFilesRule), "missing configuration file", "Local/TaskConfig.json is missing" },
+        { nameof(ConfigJsonRule), "configuration that is not JSON", "DIYAdPosConfig.json: " },
+        { nameof(TextTableRule), "text key twice", "key ID_20 twice" },
+        { nameof(MainConfigRule), "bucket shares short of all players", "ABTest shares truncate to 90, not 100" },
+        { nameof(VersionTableRule), "missing version row", "no row for juese_03" },
+        { nameof(PackagedFilesRule), "missing bundle file", "bundle juese_03: file juese_03_" },
+        { nameof(RoleListRule), "character listed twice", "AdPosConfig.json: juese_01 twice" },
+        { nameof(TaskConfigRule), "missing text key", "text ID_230" },
+        { nameof(DescriptionRule), "description naming a missing text", "text ID_9999 (used by juese_01 (its name))" },
+        { nameof(DescriptionRule), "description entry without a level", "juese_01: levels entry \"KouHong\" is not \"Step,level\"" },
+        { nameof(StepIconsRule), "step without a tool icon", "step KouHong has no ToolIcon" },
+        { nameof(VariantIconsRule), "variant without an icon", "juese_01: icon kouhong1 is missing" },
+        { nameof(PortraitsRule), "missing request portrait", "juese_02: no TaskDescriptHead picture" },
+        { nameof(TemplateRule), "template without its lips group", "juese_01: template has no child zuibu" },
+        { nameof(LayerModelRule), "misspelt layer-model field", "CharacteLayerMode field kouhongSRR is not a field of the layer model" },
+        { nameof(RoleLocksRule), "missing icon", "locks KouHong item kouhong9" },
+        { nameof(MatchConfigRule), "wished shop item", "wishes for shop item ty_bi_kouhong_03" },
+        { nameof(BackgroundsRule), "missing background", "CaptureBG/CaptureBG_35 is missing" },
+        { nameof(GlyphsRule), "glyph the font lacks", "font lacks a glyph" },
     };
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void BrokenCopyFailsTheLint(string breakage, string expected)
+    public void Each_rule_fails_on_its_own_broken_copy(string rule, string breakage, string expected)
     {
-        Copy(Packaged, _temp);
-        var local = Path.Combine(_temp, "Local");
-        switch (breakage)
-        {
-            case "missing icon":
-                Edit(Path.Combine(local, "AdPosConfig.json"), n => n[0]!["allPropAdPos"]!["KouHong"] = new JsonArray("kouhong9"));
-                break;
-            case "missing text key":
-                var lines = File.ReadAllLines(Path.Combine(local, "MultiLanguage.txt")).Where(l => !l.StartsWith("ID_230\t", StringComparison.Ordinal));
-                File.WriteAllLines(Path.Combine(local, "MultiLanguage.txt"), lines);
-                break;
-            case "missing version row":
-                Edit(Path.Combine(local, "AssetVersionConfig.json"), n => ((JsonArray)n).Remove(((JsonArray)n).First(r => r!["ABName"]!.GetValue<string>() == "juese_03")));
-                break;
-            case "glyph the font lacks":
-                File.AppendAllText(Path.Combine(local, "MultiLanguage.txt"), "ID_999\tDragon\t龘\n");
-                break;
-            case "wished shop item":
-                Edit(Path.Combine(local, "AllRoleTaskMatchConfig.json"), n => n["juese_01"]![0]!["highMatchItems"] = new JsonArray("ty_bi_kouhong_03"), bom: true);
-                break;
-        }
+        LintBreakages.Apply(Packaged, _temp, breakage);
 
-        var problems = new ContentLint(_temp).Check();
-        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+        var own = AllRules().Single(r => r.GetType().Name == rule).Check(new LintContext(_temp)).ToList();
+        Assert.Contains(own, p => p.Contains(expected, StringComparison.Ordinal));
+        Assert.Contains(new ContentLint(_temp).Check(), p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_rule_has_a_broken_copy_that_it_catches()
+    {
+        var covered = Breakages().Select(row => (string)row[0]).ToHashSet(StringComparer.Ordinal);
+        Assert.All(AllRules(), r => Assert.Contains(r.GetType().Name, covered));
     }
 
     public static TheoryData<string, string[], string> BrokenDescriptions() => new()
@@ -71,17 +75,17 @@ public sealed class ContentLintTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenDescriptions))]
-    public void DescriptionRulesAreEnforced(string why, string[] careLevels, string expected)
+    public void Description_rules_are_enforced(string why, string[] careLevels, string expected)
     {
         var desc = new JsonObject { ["careLevels"] = new JsonArray(careLevels.Select(s => (JsonNode)s).ToArray()) };
-        Assert.True(ContentLint.CheckDescription("juese_99", desc).Any(p => p.Contains(expected, StringComparison.Ordinal)), why);
+        Assert.True(DescriptionRule.CheckStepLists("juese_99", desc).Any(p => p.Contains(expected, StringComparison.Ordinal)), why);
     }
 
     [Fact]
-    public void ALevelOfOnlyBlushAndLensesIsRejected()
+    public void A_level_of_only_blush_and_lenses_is_rejected()
     {
         var desc = new JsonObject { ["levels"] = new JsonArray("HuaMei,1", "SaiHong,2", "MeiTong,2", "KouHong,3") };
-        Assert.Contains(ContentLint.CheckDescription("juese_99", desc), p => p.Contains("level 2 holds only blush", StringComparison.Ordinal));
+        Assert.Contains(DescriptionRule.CheckStepLists("juese_99", desc), p => p.Contains("level 2 holds only blush", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -91,26 +95,8 @@ public sealed class ContentLintTests : IDisposable
     [InlineData("ty_bi_kouhong_06", false)]
     [InlineData("xx_yanxian6_yy", true)]
     [InlineData("kouhong1", false)]
-    public void ShopItemsAreRecognised(string name, bool shop) => Assert.Equal(shop, ContentLint.IsShopItem(name));
+    [InlineData("ty_saihong_+1", false)]
+    public void Shop_items_are_recognised(string name, bool shop) => Assert.Equal(shop, MatchConfigRule.IsShopItem(name));
 
-    private static void Edit(string path, Action<JsonNode> change, bool bom = false)
-    {
-        var node = JsonNode.Parse(File.ReadAllText(path).TrimStart('\uFEFF'))!;
-        change(node);
-        File.WriteAllText(path, (bom ? "\uFEFF" : string.Empty) + node.ToJsonString(), new System.Text.UTF8Encoding(false));
-    }
-
-    private static void Copy(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(dir.Replace(from, to, StringComparison.Ordinal));
-        }
-
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
-        }
-    }
+    private static IEnumerable<ILintRule> AllRules() => ContentLint.Rules.Prepend(ContentLint.Gate);
 }

@@ -21,7 +21,7 @@ public sealed class PackagedContentLoadTests : IDisposable
     [InlineData("juese_01")]
     [InlineData("juese_05")]
     [InlineData("juese_15")]
-    public void CharacterBundlesOpenAndTheirTemplateInstantiates(string character)
+    public void Character_bundles_open_and_their_template_instantiates(string character)
     {
         var file = Directory.GetFiles(Path.Combine(Packaged, "AB", "Android"), character + "_*.ab").Single();
         var bundle = ResourceBundles.Current.LoadFromFile(file, out var error);
@@ -42,7 +42,7 @@ public sealed class PackagedContentLoadTests : IDisposable
     }
 
     [Fact]
-    public void BuiltInAtlasesBackgroundsAndSoundsLoadByPath()
+    public void Built_in_atlases_backgrounds_and_sounds_load_by_path()
     {
         var tools = Resources.Load<SpriteAtlas>("SpriteAtlas/ToolIcon");
         Assert.NotNull(tools);

@@ -65,17 +65,19 @@ public sealed class GameRootStartUpTests
             StartUpSteps.Current.Register(StartUpStep.RoleBGControlOnInit, () => GameRoot.Ins!._OnApplicationEnter += () => entered++));
         scene.Host.RunFrames(2);
 
-        var startUp = log.Sink.Lines.Select(l => l.Message).Where(m => m.StartsWith("Start-up: ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(
-            ["Start-up: UIMgr.OnInit skipped (not in this build)",
-             "Start-up: ConfigMgr.OnInit skipped (not in this build)",
-             "Start-up: CanvasController.InitController skipped (not in this build)",
-             "Start-up: AntiAddictionMgr.CheckCertification skipped (not in this build)",
-             "Start-up: RoleBGControl.OnInit",
-             "Start-up: EconomicDataModel.OnInit skipped (not in this build)",
-             "Start-up: TaskDurationDataModel.OnInit skipped (not in this build)",
-             "Start-up: application entered"],
-            startUp);
+        string[] expected =
+        [
+            "UIMgr.OnInit skipped (not in this build)",
+            "ConfigMgr.OnInit skipped (not in this build)",
+            "CanvasController.InitController skipped (not in this build)",
+            "AntiAddictionMgr.CheckCertification skipped (not in this build)",
+            "RoleBGControl.OnInit",
+            "EconomicDataModel.OnInit skipped (not in this build)",
+            "TaskDurationDataModel.OnInit skipped (not in this build)",
+            "application entered",
+        ];
+        Assert.Equal(expected, StartUpSteps.Current.Lines);
+        Assert.All(expected, line => Assert.True(log.Has(LogLevel.Info, "Start-up: " + line), line));
         Assert.Equal(1, entered);
     }
 
@@ -159,9 +161,9 @@ public sealed class GameRootStartUpTests
     }
 
     [Theory]
-    [InlineData("blocked")]
-    [InlineData("../outside")]
-    public void A_folder_that_cannot_be_made_gives_an_empty_path_and_a_log_line(string folder)
+    [InlineData("blocked", "Could not create the folder")]
+    [InlineData("../outside", "Refused an unsafe path part")]
+    public void A_folder_that_cannot_be_made_gives_an_empty_path_and_a_log_line(string folder, string logged)
     {
         using var scene = new CoreSceneHost();
         using var log = new LogCapture();
@@ -169,7 +171,7 @@ public sealed class GameRootStartUpTests
         File.WriteAllText(Path.Combine(Paths.Current.persistentDataPath, "blocked"), "a file in the way");
 
         Assert.Equal("", GameRoot.GetFolderInPersist(folder));
-        Assert.True(log.Sink.Count(LogLevel.Error) > 0);
+        Assert.True(log.Has(LogLevel.Error, logged));
     }
 
     private static IEnumerator LoadConfig(List<string> ran, Func<bool> done)

@@ -1,3 +1,4 @@
+using Salon.Game.Core;
 using Salon.Game.Services;
 
 namespace Salon.Game.Tests.Services;
@@ -17,7 +18,7 @@ public sealed class InterstitialShowTests
 
         scene.Status("INTERSTITIAL_OPEN", status);
         scene.Status("INTERSTITIAL_CLOSE");
-        scene.Host.RunSeconds(InterstitialShow.DefaultTimeoutSeconds + 1, 0.5f);
+        scene.Host.RunSeconds(GameAdSettings.DefaultInterstitialTimeout + 1, 0.5f);
 
         Assert.Equal(1, continued);
     }

@@ -1,3 +1,4 @@
+using Salon.Content;
 using Salon.ContentGen.Atlas;
 using Salon.ContentGen.Output;
 using SkiaSharp;
@@ -14,7 +15,6 @@ public static class Backgrounds
 {
     public const int Width = 1300;
     public const int Height = 2100;
-    public const int Count = 36;
 
     private static readonly uint[][] Palettes =
     [
@@ -46,7 +46,7 @@ public static class Backgrounds
     }
 
     public static IEnumerable<SpriteImage> Icons(IReadOnlyList<byte[]> jpegs) =>
-        Enumerable.Range(0, Count - 1).Select(i => new SpriteImage($"CaptureIcon_{i}", Thumbnail(jpegs[i])));
+        Enumerable.Range(0, BackgroundNames.PhotoCount).Select(i => new SpriteImage($"{BackgroundNames.IconPrefix}{i}", Thumbnail(jpegs[i])));
 
     private static void Vertical(SKCanvas c, SKColor top, SKColor bottom, float y0 = 0, float y1 = Height)
     {
@@ -69,7 +69,7 @@ public static class Backgrounds
             case 30: Party(c, rng); return;
             case 31 or 33 or 34: Winter(c, rng, index); return;
             case 32: City(c); return;
-            case 35: Salon(c); return;
+            case BackgroundNames.Backdrop: Salon(c); return;
         }
 
         Vertical(c, pal[0], pal[1]);

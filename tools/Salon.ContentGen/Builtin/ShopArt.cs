@@ -1,3 +1,4 @@
+using Salon.Content;
 using Salon.ContentGen.Atlas;
 using SkiaSharp;
 using static Salon.ContentGen.Drawing.Draw;
@@ -11,8 +12,8 @@ namespace Salon.ContentGen.Builtin;
 /// </summary>
 public static class ShopArt
 {
-    public const int Grades = 5;
-    public static readonly string[] Equipment = ["GuiZi", "JingZi", "ZhuangShi", "XiuXi"];
+    /// <summary>The equipment drawn as atlas sprites: all but the wall.</summary>
+    public static readonly string[] Equipment = ShopNames.Equipment.Where(e => e != ShopNames.Qiang).ToArray();
     private static readonly uint[] Walls = [0xEDE4E0, 0xF6DDE2, 0xE6DDF2, 0xDDEBF4, 0xF8E8C8];
 
     public static SKBitmap Wall(int grade)
@@ -42,7 +43,7 @@ public static class ShopArt
     {
         foreach (var name in Equipment)
         {
-            for (int g = 0; g < Grades; g++)
+            for (int g = 0; g < ShopNames.Grades; g++)
             {
                 var bmp = NewBitmap(320, 360);
                 using (var c = new SKCanvas(bmp))
@@ -61,7 +62,7 @@ public static class ShopArt
     {
         switch (name)
         {
-            case "GuiZi":
+            case ShopNames.GuiZi:
                 c.DrawRoundRect(new SKRect(30, 60, 290, 350), 16, 16, Fill(colour));
                 for (int s = 0; s < 3; s++)
                 {
@@ -70,14 +71,14 @@ public static class ShopArt
                 }
 
                 break;
-            case "JingZi":
+            case ShopNames.JingZi:
                 c.DrawRoundRect(new SKRect(60, 20, 260, 300), 100, 100, Fill(trim));
                 c.DrawRoundRect(new SKRect(76, 36, 244, 284), 84, 84, Fill(Hex(0xDDEEF6)));
                 StrokePath(c, Alpha(SKColors.White, 0.8f), 14, b => { b.MoveTo(110, 110); b.LineTo(160, 70); });
                 c.DrawRoundRect(new SKRect(40, 300, 280, 350), 10, 10, Fill(colour));
                 for (int i = 0; i < g; i++) Oval(c, 160 + ((i - 1.5f) * 60), 22, 12, 12, Glyphs.Play[i % 4]);
                 break;
-            case "ZhuangShi":
+            case ShopNames.ZhuangShi:
                 c.DrawRoundRect(new SKRect(110, 230, 210, 350), 20, 20, Fill(colour));
                 for (int i = 0; i < 3 + (g * 2); i++)
                 {

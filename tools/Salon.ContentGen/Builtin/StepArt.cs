@@ -1,3 +1,4 @@
+using Salon.Content;
 using Salon.ContentGen.Atlas;
 using SkiaSharp;
 using static Salon.ContentGen.Drawing.Draw;
@@ -9,7 +10,7 @@ public static class StepArt
 {
     public static IEnumerable<SpriteImage> ToolIcons()
     {
-        foreach (var step in StepNames.Steps)
+        foreach (var step in StepNames.All)
         {
             var bmp = NewBitmap(160, 160);
             using (var c = new SKCanvas(bmp))
@@ -20,7 +21,7 @@ public static class StepArt
                 Oval(c, 80, 80, 62, 62, Mix(tint, SKColors.White, 0.5f));
                 c.Translate(80, 80);
                 c.Scale(1.1f);
-                Glyphs.Draw(c, StepNames.GlyphOf(step), Mix(tint, SKColors.Black, 0.2f));
+                Glyphs.Draw(c, StepGlyphs.GlyphOf(step), Mix(tint, SKColors.Black, 0.2f));
             }
 
             yield return new SpriteImage(step, bmp);
@@ -29,7 +30,7 @@ public static class StepArt
 
     public static IEnumerable<SpriteImage> GuideImages()
     {
-        foreach (var key in StepNames.Steps.Concat(StepNames.ExtraGuides))
+        foreach (var key in StepNames.All.Concat(GuideKeys.Extra))
         {
             var bmp = NewBitmap(400, 300);
             using (var c = new SKCanvas(bmp))
@@ -40,11 +41,11 @@ public static class StepArt
                     c.DrawRoundRect(new SKRect(6, 6, 394, 294), 40, 40, p);
                 }
 
-                Gesture(c, StepNames.GestureOf(key), Mix(tint, SKColors.Black, 0.25f));
+                Gesture(c, StepGlyphs.GestureOf(key), Mix(tint, SKColors.Black, 0.25f));
                 c.Save();
                 c.Translate(300, 150);
                 c.Scale(1.3f);
-                Glyphs.Draw(c, StepNames.GlyphOf(key), tint);
+                Glyphs.Draw(c, StepGlyphs.GlyphOf(key), tint);
                 c.Restore();
                 Hand(c, 140, 170);
             }
@@ -53,20 +54,20 @@ public static class StepArt
         }
     }
 
-    private static void Gesture(SKCanvas c, StepNames.Gesture g, SKColor colour)
+    private static void Gesture(SKCanvas c, StepGlyphs.Gesture g, SKColor colour)
     {
         using var dash = Stroke(colour, 8);
         dash.PathEffect = SKPathEffect.CreateDash([18, 12], 0);
         switch (g)
         {
-            case StepNames.Gesture.Rub:
+            case StepGlyphs.Gesture.Rub:
                 using (var path = Path(b => { b.MoveTo(60, 90); b.LineTo(120, 60); b.LineTo(100, 120); b.LineTo(170, 90); b.LineTo(150, 150); b.LineTo(210, 120); }))
                 {
                     c.DrawPath(path, dash);
                 }
 
                 break;
-            case StepNames.Gesture.Drag:
+            case StepGlyphs.Gesture.Drag:
                 using (var path = Path(b => { b.MoveTo(50, 230); b.QuadTo(120, 60, 220, 90); }))
                 {
                     c.DrawPath(path, dash);
@@ -74,7 +75,7 @@ public static class StepArt
 
                 FillPath(c, colour, b => { b.MoveTo(236, 92); b.LineTo(206, 70); b.LineTo(210, 108); b.Close(); });
                 break;
-            case StepNames.Gesture.Tap:
+            case StepGlyphs.Gesture.Tap:
                 using (var ring = Stroke(colour, 6))
                 {
                     c.DrawCircle(140, 110, 34, ring);

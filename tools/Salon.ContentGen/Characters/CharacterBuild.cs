@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Salon.Content;
 using Salon.ContentGen.Atlas;
 using Salon.ContentGen.Output;
 using Salon.Engine.Assets.Bundles;
@@ -17,25 +18,23 @@ public sealed class CharacterBuild
 {
     public const string SortingLayer = "Character";
 
-    private static readonly string[] GroupOrder = ["body", "mianbu", "yanbu", "zuibu", "toufa", "zhuangshi"];
-
-    /// <summary>Which layers an icon of a part shows, by the part's array stem (right side for pairs).</summary>
-    private static readonly (string Part, string Prefix, string[] Base, string[] Arrays)[] IconParts =
-    [
-        ("kouhong", "kouhong", [], ["kouhongzhangSR"]),
-        ("saihong", "saihong", ["mianbu"], ["saihongSR"]),
-        ("huameiRight", "huamei", [], ["huameiRightSR"]),
-        ("yanying/biyanyingRight", "yanying", ["yanBaiRight", "yanQiuRight", "yankuangRight"], ["zhengdayanyingRightSR"]),
-        ("yanxian/banzhengyanxianRight", "yanxian", ["yanBaiRight", "yanQiuRight"], ["zhengdayanxianRightSR"]),
-        ("jiajiemao/xiaRight", "jiajiemao", ["yanBaiRight", "yanQiuRight", "yankuangRight"], ["shangzhengdajmRightSR", "xiajmRightSR"]),
-        ("yanbu/meitongRight", "meitong", [], ["meitongRightSR"]),
-        ("zhuangshi/toufa", "toufa", [], ["toufaSR"]),
-        ("zhuangshi/yifu", "yifu", [], ["yifuSR"]),
-        ("zhuangshi/toushi", "toushi", [], ["toushiSR"]),
-        ("zhuangshi/erhuan", "erhuan", [], ["erhuanSR"]),
-        ("zhuangshi/yanjing", "yanjing", [], ["yanjingSR"]),
-        ("zhuangshi/xianglian", "xianglian", [], ["xianglianSR"]),
-    ];
+    /// <summary>Which layers an icon of a part shows: base layers and the part's arrays (right side for pairs).</summary>
+    private static readonly Dictionary<VariantList, (string[] Base, string[] Arrays)> IconLayers = new()
+    {
+        [VariantLists.KouHong] = ([], ["kouhongzhangSR"]),
+        [VariantLists.SaiHong] = (["mianbu"], ["saihongSR"]),
+        [VariantLists.HuaMei] = ([], ["huameiRightSR"]),
+        [VariantLists.YanYing] = (["yanBaiRight", "yanQiuRight", "yankuangRight"], ["zhengdayanyingRightSR"]),
+        [VariantLists.YanXian] = (["yanBaiRight", "yanQiuRight"], ["zhengdayanxianRightSR"]),
+        [VariantLists.JiaJieMao] = (["yanBaiRight", "yanQiuRight", "yankuangRight"], ["shangzhengdajmRightSR", "xiajmRightSR"]),
+        [VariantLists.MeiTong] = ([], ["meitongRightSR"]),
+        [VariantLists.TouFa] = ([], ["toufaSR"]),
+        [VariantLists.YiFu] = ([], ["yifuSR"]),
+        [VariantLists.TouShi] = ([], ["toushiSR"]),
+        [VariantLists.ErHuan] = ([], ["erhuanSR"]),
+        [VariantLists.YanJing] = ([], ["yanjingSR"]),
+        [VariantLists.XiangLian] = ([], ["xianglianSR"]),
+    };
 
     /// <summary>Layers left out of portraits: the untreated blemishes.</summary>
     private static readonly string[] PortraitSkip = ["doudou", "doukeng", "wugou", "heitou", "zangtoufa", "youguang", "zuibuxiaci", "heiyanquan", "weipanglian", "srZaLuan", "qianhucha", "shenghucha"];
@@ -91,8 +90,10 @@ public sealed class CharacterBuild
     private void BuildIcons()
     {
         var tile = Mix(Face.Skin, SKColors.White, 0.55f);
-        foreach (var (part, prefix, baseLayers, arrays) in IconParts)
+        foreach (var part in VariantLists.All)
         {
+            var (baseLayers, arrays) = IconLayers[part];
+            var prefix = part.IconPrefix;
             var variants = PartList(part);
             int shared = 0;
             for (int i = 0; i < variants.Count; i++)
@@ -106,10 +107,10 @@ public sealed class CharacterBuild
 
                 var icon = IconArt.Icon(list, tile);
                 var name = variants[i];
-                if (name.Contains("ty", StringComparison.Ordinal) || name.Contains("hd", StringComparison.Ordinal))
+                if (name.Contains(ItemNames.Shared, StringComparison.Ordinal) || name.Contains(ItemNames.Holiday, StringComparison.Ordinal))
                 {
                     // Shared variants: the shared icon atlas holds them by name; DIY play reads "hd_" + prefix + n here.
-                    OwnIcons.Add(new SpriteImage($"hd_{prefix}{shared}", icon.Copy()));
+                    OwnIcons.Add(new SpriteImage($"{ItemNames.DiyIconPrefix}{prefix}{shared}", icon.Copy()));
                     SharedIcons[name.Split('/')[^1]] = icon;
                     shared++;
                 }
@@ -121,10 +122,10 @@ public sealed class CharacterBuild
         }
     }
 
-    private List<string> PartList(string path)
+    private List<string> PartList(VariantList part)
     {
         JsonNode? node = Description;
-        foreach (var p in path.Split('/'))
+        foreach (var p in part.Keys)
         {
             node = node?[p];
         }
@@ -139,22 +140,22 @@ public sealed class CharacterBuild
 
         var sprites = Layers.Where(l => l.Bitmap is not null && !l.Spec.Shared)
             .Select(l => new SpriteImage(l.Spec.Name, l.Bitmap!, OwnPage: l.Spec.Paintable));
-        var atlas = AtlasBuilder.Build(Name, sprites);
-        var icons = AtlasBuilder.Build("icon_" + Name, OwnIcons);
+        var atlas = AtlasPacker.Build(Name, sprites);
+        var icons = AtlasPacker.Build(AtlasNames.CharacterIconPrefix + Name, OwnIcons);
 
         var template = Template();
         var templatePath = $"template/{Name}.json";
         zip.Add(templatePath, Encoding.UTF8.GetBytes(ContentWriter.ToJson(template)));
         manifest.assets.Add(new BundleAssetEntry { name = Name, kind = BundleAssetKind.Template, path = templatePath });
-        manifest.assets.Add(AtlasBuilder.AddToBundle(zip, icons));
-        manifest.assets.Add(AtlasBuilder.AddToBundle(zip, atlas));
+        manifest.assets.Add(AtlasPacker.AddToBundle(zip, icons));
+        manifest.assets.Add(AtlasPacker.AddToBundle(zip, atlas));
 
         var desc = FullDescription();
         zip.Add($"text/{Name}.json", Encoding.UTF8.GetBytes(desc.ToJsonString(ContentWriter.Json) + "\n"));
         manifest.assets.Add(new BundleAssetEntry { name = Name, kind = BundleAssetKind.Text, path = $"text/{Name}.json" });
         if (matches is not null)
         {
-            var matchName = $"RoleTaskConfig_{Name}.json";
+            var matchName = $"{BundleNames.RoleTaskConfigPrefix}{Name}.json";
             zip.Add("text/" + matchName, Encoding.UTF8.GetBytes(matches.ToJsonString(ContentWriter.Json) + "\n"));
             manifest.assets.Add(new BundleAssetEntry { name = matchName, kind = BundleAssetKind.Text, path = "text/" + matchName });
         }
@@ -199,7 +200,7 @@ public sealed class CharacterBuild
     {
         var root = new ObjectNodeData { name = Name };
         var nodes = new Dictionary<string, ObjectNodeData>(StringComparer.Ordinal);
-        foreach (var g in GroupOrder)
+        foreach (var g in LayerModelNames.Groups)
         {
             var node = new ObjectNodeData { name = g };
             root.children.Add(node);
@@ -239,7 +240,7 @@ public sealed class CharacterBuild
             nodes[l.Spec.Name] = node;
         }
 
-        root.components.Add(new ComponentNodeData { type = "CharacteLayerMode", fields = LayerModelFields() });
+        root.components.Add(new ComponentNodeData { type = LayerModelNames.Component, fields = LayerModelFields() });
         return root;
     }
 
@@ -260,7 +261,8 @@ public sealed class CharacterBuild
         }
 
         var init = (JsonObject)Catalog.PartNames.DeepClone();
-        foreach (var key in new[] { "saihong", "kouhong", "huameiRight" })
+        // The layer names of these parts are the bound arrays; the description lists their variant icons instead.
+        foreach (var key in new[] { VariantLists.SaiHong.Path, VariantLists.KouHong.Path, VariantLists.HuaMei.Path })
         {
             var bound = Catalog.Fields.FirstOrDefault(f => f.Field == key + "SR").Names;
             if (bound is not null)
@@ -269,7 +271,7 @@ public sealed class CharacterBuild
             }
         }
 
-        fields["_initLayerName"] = Element(init);
+        fields[LayerModelNames.InitLayerName] = Element(init);
         return fields;
     }
 

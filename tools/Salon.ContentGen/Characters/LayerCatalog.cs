@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Salon.Content;
 using SkiaSharp;
 using static Salon.ContentGen.Drawing.Draw;
 
@@ -60,10 +61,10 @@ public sealed class LayerCatalog
         g[key] = new JsonArray(names.Select(n => (JsonNode)n!).ToArray());
     }
 
-    private static List<VariantPart> Variants(JsonObject desc, params string[] path)
+    private static List<VariantPart> Variants(JsonObject desc, VariantList list)
     {
         JsonNode? node = desc;
-        foreach (var p in path)
+        foreach (var p in list.Keys)
         {
             node = node?[p];
         }
@@ -235,10 +236,10 @@ public sealed class LayerCatalog
             Part(obj, obj);
         }
 
-        var shadows = Variants(desc, "yanying", "biyanyingRight");
-        var liners = Variants(desc, "yanxian", "banzhengyanxianRight");
-        var lashes = Variants(desc, "jiajiemao", "xiaRight");
-        var lenses = Variants(desc, "yanbu", "meitongRight");
+        var shadows = Variants(desc, VariantLists.YanYing);
+        var liners = Variants(desc, VariantLists.YanXian);
+        var lashes = Variants(desc, VariantLists.JiaJieMao);
+        var lenses = Variants(desc, VariantLists.MeiTong);
         (string Own, string Shared, int State, int Order)[] shadowArrays = [("biyanying", "bi_yanying", 2, 52), ("banzhengyanying", "bz_yanying", 1, 48), ("zhengdayanying", "zd_yanying", 0, 43)];
         (string Own, string Shared, int State, int Order)[] linerArrays = [("banzhengyanxian", "bz_yanxian", 1, 49), ("zhengdayanxian", "zd_yanxian", 0, 44), ("biyanxian", "bi_yanxian", 2, 53)];
         (string Own, string Shared, string Field, int State, int Order)[] lashArrays = [("shangbanzheng", "sbz_jiemiao", "shangbanzhengjm", 1, 50), ("shangzheng", "szd_jiemiao", "shangzhengdajm", 0, 45), ("sbi", "sbi_jiemiao", "sbijm", 2, 54), ("xia", "x{0}_jiemiao", "xiajm", 3, 55)];
@@ -292,7 +293,7 @@ public sealed class LayerCatalog
 
     private void BuildBrows(FaceParams f, JsonObject desc)
     {
-        var brows = Variants(desc, "huameiRight");
+        var brows = Variants(desc, VariantLists.HuaMei);
         (Anchor A, string Side, string Y)[] sides = [(Anchor.BrowRight, "Right", "y"), (Anchor.BrowLeft, "Left", "z")];
         var xiumei = new List<string>();
         foreach (var (a, side, y) in sides)
@@ -332,7 +333,7 @@ public sealed class LayerCatalog
         Part("zuiba", "zuiba");
         Part("zuibuxiaci", "zuibuxiaci");
         Part("zuibuchungao", "zuibuchungao");
-        var lips = Variants(desc, "kouhong");
+        var lips = Variants(desc, VariantLists.KouHong);
         if (lips.Count > 0)
         {
             var painted = lips.Select(v => Add(new(v.LayerName("kouhong", "bi_kouhong"), "zuibu", Anchor.Mouth, 61, FeatureArt.LipsClosed(Colour(Palette.Lipstick, f, v)), Active: false, Paintable: true)).Name).ToList();
@@ -347,7 +348,7 @@ public sealed class LayerCatalog
         Field("mouthzhangmaskSR", FieldKind.Sprite, "mouthzhangmask");
         Field("moutnbimaskSR", FieldKind.Sprite, "moutnbimask");
 
-        var blush = Variants(desc, "saihong");
+        var blush = Variants(desc, VariantLists.SaiHong);
         if (blush.Count > 0)
         {
             var names = blush.Select(v => Add(new(v.LayerName("saihong", "saihong"), "mianbu", Anchor.Face, 36, FaceArt.Blush(Colour(Palette.Blush, f, v), v.Index % 3), Active: false, Paintable: true)).Name).ToList();
@@ -367,9 +368,11 @@ public sealed class LayerCatalog
             Part(n, n);
         }
 
-        void Dress(string part, Anchor anchor, int order, string group, Func<VariantPart, Action<SKCanvas, FaceParams>> art)
+        // A decoration's layers, field and part name carry its icon prefix.
+        void Dress(VariantList list, Anchor anchor, int order, string group, Func<VariantPart, Action<SKCanvas, FaceParams>> art)
         {
-            var variants = Variants(desc, "zhuangshi", part);
+            var part = list.IconPrefix;
+            var variants = Variants(desc, list);
             if (variants.Count == 0)
             {
                 return;
@@ -381,11 +384,11 @@ public sealed class LayerCatalog
         }
 
         SKColor Pick(SKColor[] palette, VariantPart v) => Colour(palette, f, v);
-        Dress("toufa", Anchor.Head, 70, "toufa", v => DressArt.Hair(v.Holiday ? 1 : v.Shared ? 1 : (f.HairStyle + v.Index + 1) % 4, v.Holiday ? Hex(0xB83A3A) : Pick(Palette.HairColours, v)));
-        Dress("yifu", Anchor.Body, 10, "body", v => DressArt.Clothes(v.Holiday ? 4 : (v.Index + 1) % 4, v.Holiday ? Palette.HolidayRed : Pick(Palette.ClothesColours, v)));
-        Dress("xianglian", Anchor.Body, 12, "body", v => DressArt.Necklace(v.Index, v.Holiday ? Palette.HolidayGreen : Pick(Palette.Metal, v)));
-        Dress("erhuan", Anchor.Face, 73, "zhuangshi", v => DressArt.Earrings(v.Index, v.Holiday ? Palette.HolidayRed : Pick(Palette.Metal, v)));
-        Dress("toushi", Anchor.Head, 74, "zhuangshi", v => DressArt.Ornament(v.Index, v.Holiday ? Palette.HolidayGreen : Pick(Palette.Blush, v)));
-        Dress("yanjing", Anchor.Face, 76, "zhuangshi", v => DressArt.Glasses(v.Index, v.Holiday ? Palette.HolidayRed : Pick(Palette.Liner, v)));
+        Dress(VariantLists.TouFa, Anchor.Head, 70, "toufa", v => DressArt.Hair(v.Holiday ? 1 : v.Shared ? 1 : (f.HairStyle + v.Index + 1) % 4, v.Holiday ? Hex(0xB83A3A) : Pick(Palette.HairColours, v)));
+        Dress(VariantLists.YiFu, Anchor.Body, 10, "body", v => DressArt.Clothes(v.Holiday ? 4 : (v.Index + 1) % 4, v.Holiday ? Palette.HolidayRed : Pick(Palette.ClothesColours, v)));
+        Dress(VariantLists.XiangLian, Anchor.Body, 12, "body", v => DressArt.Necklace(v.Index, v.Holiday ? Palette.HolidayGreen : Pick(Palette.Metal, v)));
+        Dress(VariantLists.ErHuan, Anchor.Face, 73, "zhuangshi", v => DressArt.Earrings(v.Index, v.Holiday ? Palette.HolidayRed : Pick(Palette.Metal, v)));
+        Dress(VariantLists.TouShi, Anchor.Head, 74, "zhuangshi", v => DressArt.Ornament(v.Index, v.Holiday ? Palette.HolidayGreen : Pick(Palette.Blush, v)));
+        Dress(VariantLists.YanJing, Anchor.Face, 76, "zhuangshi", v => DressArt.Glasses(v.Index, v.Holiday ? Palette.HolidayRed : Pick(Palette.Liner, v)));
     }
 }

@@ -1,3 +1,4 @@
+using Salon.Content;
 using SkiaSharp;
 
 namespace Salon.ContentGen.Characters;
@@ -19,5 +20,5 @@ public sealed record LayerDefinition(
     string? Parent = null,
     bool RendererDisabled = false)
 {
-    public bool Shared => Name.Contains("ty", StringComparison.Ordinal);
+    public bool Shared => Name.Contains(ItemNames.Shared, StringComparison.Ordinal);
 }

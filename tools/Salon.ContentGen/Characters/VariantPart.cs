@@ -1,3 +1,5 @@
+using Salon.Content;
+
 namespace Salon.ContentGen.Characters;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Salon.ContentGen.Characters;
 /// </summary>
 public sealed record VariantPart(string IconName, int Index)
 {
-    public bool Shared => IconName.Contains("ty", StringComparison.Ordinal);
+    public bool Shared => IconName.Contains(ItemNames.Shared, StringComparison.Ordinal);
 
-    public bool Holiday => IconName.Contains("hd", StringComparison.Ordinal);
+    public bool Holiday => IconName.Contains(ItemNames.Holiday, StringComparison.Ordinal);
 
     /// <summary>The layer name of one of the part's arrays: own variants carry the array stem, shared ones the "ty" scheme.</summary>
     public string LayerName(string ownStem, string sharedStem) =>

@@ -2,13 +2,12 @@ using Core.Mgrs;
 using Halvo;
 using Salon.Engine.Scene;
 using Salon.Game.Platform;
-using Salon.Game.Services;
 
-namespace Salon.Desktop.Host;
+namespace Salon.Game.Services;
 
 /// <summary>
 /// The scene objects the native side addresses by name (the ad bridge, the media plug-in) and the
-/// identifier-consent stubs. The game's own start-up joins this scene when it exists.
+/// identifier-consent stubs. Part of the game's start scene (<see cref="SalonGame"/>).
 /// </summary>
 public static class HostScene
 {

@@ -5,11 +5,11 @@ using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
 
-namespace Salon.Desktop.Host;
+namespace Salon.Game.Screens;
 
 /// <summary>
-/// What the window shows until the game's own start-up scene exists: the salon backdrop, the logo
-/// and a short note of what this build can do, so a run never opens on a blank window.
+/// A placeholder until the launch screen replaces it: the salon backdrop, the logo and a short note of
+/// what this build can do, so a run never opens on a blank window.
 /// </summary>
 public static class WelcomeScene
 {

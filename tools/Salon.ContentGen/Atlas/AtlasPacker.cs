@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Salon.ContentGen.Atlas;
 
 /// <summary>Packs pictures into pages (shelf packing in name order) and returns the atlas description with page PNGs.</summary>
-public static class AtlasBuilder
+public static class AtlasPacker
 {
     private const int Padding = 2;
     private const int MaxPage = 2048;

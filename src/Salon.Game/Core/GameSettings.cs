@@ -1,0 +1,24 @@
+using Salon.Engine.Loop;
+
+namespace Salon.Game.Core;
+
+/// <summary>
+/// The game's settings, one typed object: defaults in code, read by the host from the "game" section
+/// of its settings file and handed to <see cref="SalonGame"/>. A new setting is a property here (or in a
+/// nested group) with its default and a line in the README; the host reads the section without knowing
+/// its fields. Properties may carry a validation attribute whose message says what a good value is.
+/// </summary>
+public sealed class GameSettings
+{
+    private static readonly EngineLocal<GameSettings> Running = new(() => new GameSettings());
+
+    /// <summary>The running game's settings (the defaults until a game starts on this engine).</summary>
+    public static GameSettings Current
+    {
+        get => Running.Value;
+        set => Running.Value = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>"ads": how the game waits for the ad stand-in or SDK.</summary>
+    public GameAdSettings Ads { get; set; } = new();
+}
