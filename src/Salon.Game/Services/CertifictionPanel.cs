@@ -132,7 +132,13 @@ public sealed class CertifictionPanel : Behaviour
         var postData = IdentityCheck.Body(name, cardNo, distinctId, sign);
         var url = IdentityCheck.Address(build.IdentityServiceUrl, out var reason);
         StopRequest();
-        requestRoutine = StartCoroutine(Post(url ?? string.Empty, postData, reason));
+        if (url is null)
+        {
+            Conclude(reason, string.Empty);
+            return;
+        }
+
+        requestRoutine = StartCoroutine(Post(url, postData));
     }
 
     /// <summary>Hides the first failure's notice.</summary>
@@ -172,44 +178,40 @@ public sealed class CertifictionPanel : Behaviour
 
     protected override void OnDestroy() => StopRequest();
 
-    /// <summary>The request routine: the POST, its time-out, the outcome and the attempt count.</summary>
-    private IEnumerator Post(string url, string postData, string addressProblem)
+    /// <summary>The request routine: the POST and its time-out, then the outcome.</summary>
+    private IEnumerator Post(string url, string postData)
     {
+        var sent = WebRequests.Current.PostJson(url, postData);
+        request = sent;
+        var timeout = GameIdentitySettings.Current.RequestTimeout;
+        var deadline = Time.realtimeSinceStartup + timeout;
+        while (!sent.isDone && Time.realtimeSinceStartup < deadline)
+        {
+            yield return null;
+        }
+
         string? failure = null;
-        var answer = string.Empty;
-        if (url.Length == 0)
+        if (!sent.isDone)
         {
-            failure = addressProblem;
+            sent.Abort();
+            yield return sent;
+            failure = "no answer within " + timeout.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
         }
-        else
+        else if (!sent.isSuccess)
         {
-            var sent = WebRequests.Current.PostJson(url, postData);
-            request = sent;
-            var deadline = Time.realtimeSinceStartup + GameIdentitySettings.Current.RequestTimeout;
-            while (!sent.isDone && Time.realtimeSinceStartup < deadline)
-            {
-                yield return null;
-            }
-
-            if (!sent.isDone)
-            {
-                sent.Abort();
-                yield return sent;
-                failure = "no answer within " + GameIdentitySettings.Current.RequestTimeout + " s";
-            }
-            else if (!sent.isSuccess)
-            {
-                failure = sent.error;
-            }
-            else
-            {
-                answer = sent.text;
-            }
-
-            request = null;
-            sent.Dispose();
+            failure = sent.error;
         }
 
+        var answer = failure is null ? sent.text : string.Empty;
+        request = null;
+        requestRoutine = null;
+        sent.Dispose();
+        Conclude(failure, answer);
+    }
+
+    /// <summary>An accepted answer stores the result and shows the outcome; anything else is a failed attempt. The answer's time is kept and the indicator goes.</summary>
+    private void Conclude(string? failure, string answer)
+    {
         if (failure is not null)
         {
             Log.Error(IdentityCheck.RequestFailedLine + " " + failure);
@@ -231,7 +233,6 @@ public sealed class CertifictionPanel : Behaviour
 
         addictionData.verifyDate = EngineContext.Current.WallClock.Now;
         SetActive(loading, false);
-        requestRoutine = null;
     }
 
     private void CountFailedAttempt()

@@ -27,6 +27,11 @@ public sealed class PravicyPanel : Behaviour
     [NonSerialized]
     public Action? callback;
 
+    /// <summary>The panel's localised texts; they start before the text table is loaded, so the panel applies them once it is.</summary>
+    public List<GPLocalizedText> texts = [];
+
+    private bool textsApplied;
+
     /// <summary>Whether the player accepted at some start.</summary>
     public static bool HasAgreed => Prefs.Current.GetInt(UserChooseAgreeKey, 0) == 1;
 
@@ -81,6 +86,20 @@ public sealed class PravicyPanel : Behaviour
         if (HasAgreed)
         {
             gameObject.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (textsApplied || GPLocalizeMgr.Ins is not { } localize || !localize.GetIsReady())
+        {
+            return;
+        }
+
+        textsApplied = true;
+        foreach (var text in texts)
+        {
+            text.Refresh();
         }
     }
 }
