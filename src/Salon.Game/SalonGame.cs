@@ -49,6 +49,7 @@ public sealed class SalonGame
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             WelcomeScene.Build();
+            ComplianceScene.Build();
         }
     }
 }
