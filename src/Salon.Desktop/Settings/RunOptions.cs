@@ -12,6 +12,9 @@ public sealed class RunOptions
 
     public bool DemoAds { get; set; }
 
+    /// <summary>Answer identity checks from a stand-in service on this machine.</summary>
+    public bool FakeIdentityService { get; set; }
+
     /// <summary>Install no host and no SDK, as on a device without them.</summary>
     public bool MissingSdk { get; set; }
 
