@@ -15,9 +15,10 @@ internal static class WindowTestKit
     /// Builds a scene with <paramref name="build"/> in a fresh engine, runs it in a window of the
     /// given size and returns the screenshot taken after <paramref name="afterFrames"/> frames
     /// (kept beside the test binaries; unload the image). <paramref name="opened"/> runs once the
-    /// window is open, before the first frame.
+    /// window is open, before the first frame. <paramref name="defaultFont"/> is the face of texts that
+    /// set none (the desktop gives the game's).
     /// </summary>
-    public static Raylib_cs.Image Capture(ITestOutputHelper output, string fileName, int width, int height, Action build, Action<RaylibWindow>? opened = null, int maxFrames = 4, int afterFrames = 2)
+    public static Raylib_cs.Image Capture(ITestOutputHelper output, string fileName, int width, int height, Action build, Action<RaylibWindow>? opened = null, int maxFrames = 4, int afterFrames = 2, string? defaultFont = null)
     {
         var shot = Path.Combine(AppContext.BaseDirectory, fileName);
         File.Delete(shot);
@@ -25,7 +26,7 @@ internal static class WindowTestKit
         using var scope = context.MakeCurrent();
         context.LoadScene(build);
 
-        using var window = new RaylibWindow(new WindowOptions { Width = width, Height = height, MaxFrames = maxFrames });
+        using var window = new RaylibWindow(new WindowOptions { Width = width, Height = height, MaxFrames = maxFrames, DefaultFontPath = defaultFont });
         window.RequestScreenshot(shot, afterFrames);
         window.Open(context);
         opened?.Invoke(window);
