@@ -28,7 +28,15 @@ public sealed class IdentityStartUpTests
             ComplianceScene.Build();
         });
 
-        Assert.True(host.RunUntil(() => StartUpSteps.Current.Lines.Contains("application entered"), 600));
+        // The packaged files are read on workers: frames of a millisecond, with a little real time each.
+        Assert.True(host.RunUntil(
+            () =>
+            {
+                Thread.Sleep(1);
+                return StartUpSteps.Current.Lines.Contains("application entered");
+            },
+            maxFrames: 20000,
+            seconds: 0.001f));
 
         Assert.Contains(StartUpSteps.NameOf(StartUpStep.AntiAddictionMgrCheckCertification), StartUpSteps.Current.Lines);
         Assert.Equal(opened, AntiAddictionMgr.IsShowAntiAddiction);
