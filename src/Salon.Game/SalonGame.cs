@@ -53,6 +53,7 @@ public sealed class SalonGame
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
             WelcomeScene.Build();
+            ComplianceScene.Build();
         }
     }
 }
