@@ -7,8 +7,9 @@ namespace Salon.Engine.Raylib;
 /// <summary>
 /// Glyph atlases built on demand: a face holds only the codepoints drawn or measured so far
 /// (ASCII from the start). A text with new codepoints rebuilds the atlas once with all of them;
-/// <see cref="Preload"/> adds many at once (the game's text table at start-up). A missing or
-/// unreadable font falls back to raylib's built-in Latin font with one logged error.
+/// <see cref="Preload"/> adds many at once (the game's text table at start-up). A missing, damaged or
+/// unreadable font (checked before raylib reads it, <see cref="FontFileCheck"/>) falls back to raylib's
+/// built-in Latin font with one logged error.
 /// </summary>
 internal sealed class RaylibFontCache : IDisposable
 {
@@ -86,9 +87,9 @@ internal sealed class RaylibFontCache : IDisposable
         {
             face.Fallback = true;
         }
-        else if (!File.Exists(font.Path) || font.Path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
+        else if (FontFileCheck.Problem(font.Path) is { } why)
         {
-            Log.Error("Font " + font.name + " not usable at " + font.Path + " (missing, or a collection); drawing with the built-in font");
+            Log.Error("Font " + font.name + " not usable at " + font.Path + ": " + why + "; drawing with the built-in font");
             face.Fallback = true;
         }
 
