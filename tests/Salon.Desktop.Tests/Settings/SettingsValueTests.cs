@@ -56,6 +56,31 @@ public sealed class SettingsValueTests
     }
 
     [Fact]
+    public void Every_host_setting_has_a_rule_so_the_file_and_the_command_line_check_it_alike()
+    {
+        var keys = new List<string>();
+        void Collect(Type type, string prefix)
+        {
+            foreach (var property in type.GetProperties().Where(p => p.CanWrite && p.GetCustomAttributes(typeof(System.Text.Json.Serialization.JsonIgnoreAttribute), false).Length == 0))
+            {
+                var key = prefix + System.Text.Json.JsonNamingPolicy.CamelCase.ConvertName(property.Name);
+                if (HostSettingRules.Groups.Contains(key))
+                {
+                    Collect(property.PropertyType, key + ".");
+                }
+                else
+                {
+                    keys.Add(key);
+                }
+            }
+        }
+
+        Collect(typeof(HostSettings), string.Empty);
+
+        Assert.Equal(keys.Order(StringComparer.Ordinal), HostSettingRules.All.Select(r => r.Key).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_key_in_another_case_is_read_with_a_warning_naming_its_spelling()
     {
         using var dir = new TempFolder();
