@@ -1,6 +1,7 @@
 using Salon.Desktop.Host;
 using Salon.Desktop.Overlay;
 using Salon.Desktop.Settings;
+using Salon.Desktop.StartUp;
 using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
 using Salon.Engine.Services;
@@ -13,7 +14,8 @@ namespace Salon.Desktop;
 /// <summary>
 /// Start-up of the executable: the command line, the folders and settings, one engine with its
 /// services, the window or the headless loop, the host and SDK stand-in, then the game
-/// (<see cref="SalonGame"/>), which builds everything the player sees.
+/// (<see cref="SalonGame"/>), which builds everything the player sees. Bad input ends in a message and
+/// an exit code (<see cref="HostCommandLine.ExitBadInput"/> and its kin), never a trace.
 /// </summary>
 public static class DesktopApp
 {
@@ -23,49 +25,77 @@ public static class DesktopApp
     /// <summary>The game's face in the packaged folder; it also draws the host's overlays (Chinese toasts included).</summary>
     public const string GameFont = "fonts/Salon-SC.otf";
 
+    /// <summary>What the player is told when this run's settings can't be kept.</summary>
+    public const string PrefsNotKeptToast = "Settings can't be saved this session";
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
         if (!HostCommandLine.TryParse(args, out var commandLine, out var error))
         {
             errors.WriteLine("Salon: " + error);
-            return 2;
+            return HostCommandLine.ExitBadInput;
         }
 
         var run = commandLine.Run;
         if (run.Help)
         {
             output.Write(HostCommandLine.HelpText());
-            return 0;
+            return HostCommandLine.ExitOk;
         }
 
         if (!run.Headless && RaylibWindow.WhyNoDisplay() is { } why)
         {
             errors.WriteLine("Salon: cannot open the window. " + why + " (or pass --headless --frames N)");
-            return 1;
+            return HostCommandLine.ExitFailed;
         }
 
-        var paths = Paths.FromEnvironment(args, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(paths.persistentDataPath);
+        var paths = Paths.FromEnvironment(run.DataDir is { } dataDir ? [Paths.DataDirArgument, dataDir] : [], Environment.GetEnvironmentVariable);
+        using var folder = DataFolder.TryClaim(paths.persistentDataPath, out var problem, out var folderMessage);
+        if (folder is null)
+        {
+            errors.WriteLine("Salon: " + folderMessage);
+            return problem == DataFolderProblem.InUse ? HostCommandLine.ExitInUse : HostCommandLine.ExitBadInput;
+        }
+
         using var logFile = new RotatingFileLogSink(Path.Combine(paths.persistentDataPath, "logs"));
         Log.AddSink(logFile);
+        try
+        {
+            return RunIn(paths, commandLine, run);
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    private static int RunIn(Paths paths, HostCommandLine commandLine, RunOptions run)
+    {
+        foreach (var note in commandLine.Notes)
+        {
+            Log.Warning("Salon: " + note);
+        }
+
         var store = new HostSettingsStore(paths.persistentDataPath);
         var settings = store.Load(run.Preset);
         commandLine.ApplyTo(settings, Environment.GetEnvironmentVariable);
         using var identityService = run.FakeIdentityService ? StartFakeIdentityService(settings) : null;
         Log.Info("Salon: data folder " + paths.persistentDataPath + ", preset " + settings.Preset + ", channel " + settings.Channel + ", environment " + settings.Environment);
+        var content = ContentCheck.Report(paths.packagedDataPath);
 
         var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
         using var scope = context.MakeCurrent();
         EngineServices.Install(context, paths, new Application(settings.VersionName));
         try
         {
-            return run.Headless ? RunHeadless(context, run, settings, store, paths) : RunWindow(context, run, settings, store, paths);
+            return run.Headless ? RunHeadless(context, run, settings, store, paths) : RunWindow(context, run, settings, store, paths, content);
         }
         finally
         {
             EngineServices.Shutdown(context);
-            Log.RemoveSink(logFile);
         }
     }
 
@@ -81,31 +111,59 @@ public static class DesktopApp
 
         context.Quit();
         Log.Info("Salon: headless run ended after " + context.TimeState.frameCount + " frames");
-        return 0;
+        return HostCommandLine.ExitOk;
     }
 
-    private static int RunWindow(EngineContext context, RunOptions run, HostSettings settings, HostSettingsStore store, Paths paths)
+    private static int RunWindow(EngineContext context, RunOptions run, HostSettings settings, HostSettingsStore store, Paths paths, ContentCheck content)
     {
+        var shot = run.ScreenshotPath is null ? null : Path.GetFullPath(run.ScreenshotPath);
         using var window = new RaylibWindow(new WindowOptions
         {
             Width = run.Width,
             Height = run.Height,
             Title = "Salon",
-            ScreenshotPath = run.ScreenshotPath is null ? null : Path.GetFullPath(run.ScreenshotPath),
+            ScreenshotPath = shot,
             ScreenshotAfterFrames = run.ScreenshotAfterFrames,
+            ExitAfterScreenshot = run.ExitAfterScreenshot,
             MaxFrames = run.Frames ?? 0,
-            DefaultFontPath = File.Exists(Path.Combine(paths.packagedDataPath, GameFont)) ? Path.Combine(paths.packagedDataPath, GameFont) : null,
+            ScreenshotFolder = Path.Combine(paths.persistentDataPath, HostCommandLine.ScreenshotsFolder),
+            DefaultFontPath = content.HasContent ? Path.Combine(paths.packagedDataPath, GameFont) : null,
         });
-        window.Open(context);
+        try
+        {
+            window.Open(context);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error("Salon: " + e.Message);
+            return HostCommandLine.ExitFailed;
+        }
+
         var overlay = WindowHostOverlay.Create();
         var host = InstallHost(context, run, settings, store, paths, overlay);
         StartGame(context, run, settings, host, window: true);
         window.Run(context);
-        return 0;
+        if (shot is not null && !window.WrittenScreenshots.Contains(shot))
+        {
+            if (!window.FailedScreenshots.Contains(shot))
+            {
+                Log.Error("Salon: the screenshot " + shot + " was not taken (the window closed first)");
+            }
+
+            return HostCommandLine.ExitFailed;
+        }
+
+        return HostCommandLine.ExitOk;
     }
 
     private static DesktopNativeHost? InstallHost(EngineContext context, RunOptions run, HostSettings settings, HostSettingsStore store, Paths paths, IHostOverlay overlay)
     {
+        // Opened now rather than on first use, so a store that can't be kept is told at the start.
+        if (Prefs.Current.inMemoryOnly)
+        {
+            overlay.ShowToast(PrefsNotKeptToast);
+        }
+
         if (run.MissingSdk)
         {
             Log.Warning("Salon: running without the SDK stand-in (--missing-sdk)");

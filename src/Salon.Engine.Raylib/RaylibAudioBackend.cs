@@ -21,9 +21,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
     }
 
-    /// <summary>Opens the audio device; without one, audio is silent (the recording backend), never an error.</summary>
+    /// <summary>
+    /// Opens the audio device; without one, audio is silent (the recording backend), never an error. Where
+    /// plainly no device exists (<see cref="SoundDeviceProbe"/>) raylib is not asked, so the one line here
+    /// is all that is said.
+    /// </summary>
     public static IAudioBackend TryOpen()
     {
+        if (SoundDeviceProbe.WhyNoDevice() is { } why)
+        {
+            Log.Warning("No audio device (" + why + "): sounds are silent");
+            return new RecordingAudioBackend();
+        }
+
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
         {

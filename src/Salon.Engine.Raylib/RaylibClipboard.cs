@@ -6,12 +6,15 @@ namespace Salon.Engine.Raylib;
 
 /// <summary>
 /// The system clipboard through the window (UTF-8 both ways). Once the window has closed it keeps
-/// working inside the process, because raylib's clipboard needs an open window.
+/// working inside the process with the last text this process read or wrote, because raylib's
+/// clipboard needs an open window. Closing never reads the system clipboard: an empty one makes the
+/// window system report an error on every exit.
 /// </summary>
 public sealed class RaylibClipboard : IClipboard
 {
     private readonly MemoryClipboard closed = new();
     private bool windowOpen = true;
+    private string lastKnown = string.Empty;
 
     public unsafe string GetText()
     {
@@ -22,7 +25,8 @@ public sealed class RaylibClipboard : IClipboard
 
         // Null when the clipboard is empty or holds no text.
         var native = RL.GetClipboardText();
-        return native is null ? string.Empty : Marshal.PtrToStringUTF8((nint)native) ?? string.Empty;
+        lastKnown = native is null ? string.Empty : Marshal.PtrToStringUTF8((nint)native) ?? string.Empty;
+        return lastKnown;
     }
 
     public void SetText(string text)
@@ -31,6 +35,7 @@ public sealed class RaylibClipboard : IClipboard
         if (windowOpen)
         {
             RL.SetClipboardText(text);
+            lastKnown = text;
         }
         else
         {
@@ -38,12 +43,12 @@ public sealed class RaylibClipboard : IClipboard
         }
     }
 
-    /// <summary>The window is closing: the last system text stays readable in the process.</summary>
+    /// <summary>The window is closing: the last text seen stays readable in the process.</summary>
     internal void Detach()
     {
         if (windowOpen)
         {
-            closed.SetText(GetText());
+            closed.SetText(lastKnown);
             windowOpen = false;
         }
     }

@@ -7,8 +7,9 @@ namespace Salon.Engine.Raylib;
 /// <summary>
 /// Glyph atlases built on demand: a face holds only the codepoints drawn or measured so far
 /// (ASCII from the start). A text with new codepoints rebuilds the atlas once with all of them;
-/// <see cref="Preload"/> adds many at once (the game's text table at start-up). A missing or
-/// unreadable font falls back to raylib's built-in Latin font with one logged error.
+/// <see cref="Preload"/> adds many at once (the game's text table at start-up). A missing, damaged or
+/// unreadable font (checked before raylib reads it, <see cref="FontFileCheck"/>) falls back to raylib's
+/// built-in Latin font with one logged error.
 /// </summary>
 internal sealed class RaylibFontCache : IDisposable
 {
@@ -16,6 +17,9 @@ internal sealed class RaylibFontCache : IDisposable
     public const int AtlasSize = 48;
 
     private readonly Dictionary<Rendering.Font, Face> faces = [];
+
+    // Several font objects may name one file (the window's default face, the game's): tell a bad file once.
+    private readonly HashSet<string> badFilesTold = [];
     private readonly Action flush;
 
     public RaylibFontCache(Action flushBatch) => flush = flushBatch;
@@ -86,9 +90,13 @@ internal sealed class RaylibFontCache : IDisposable
         {
             face.Fallback = true;
         }
-        else if (!File.Exists(font.Path) || font.Path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
+        else if (FontFileCheck.Problem(font.Path) is { } why)
         {
-            Log.Error("Font " + font.name + " not usable at " + font.Path + " (missing, or a collection); drawing with the built-in font");
+            if (badFilesTold.Add(font.Path))
+            {
+                Log.Error("Font " + font.name + " not usable at " + font.Path + ": " + why + "; drawing with the built-in font");
+            }
+
             face.Fallback = true;
         }
 

@@ -11,11 +11,16 @@ namespace Salon.Engine.Raylib;
 /// <summary>
 /// The desktop window: opens a resizable portrait window, installs the raylib renderer, input
 /// and audio on an engine, and runs its loop (real frame time → <see cref="EngineContext.Tick"/>,
-/// which draws). Keys: F3 developer overlay, F12 screenshot. Without a display it fails with a
-/// clear message instead of crashing (raylib would).
+/// which draws). Keys: F3 developer overlay, F12 screenshot into <see cref="WindowOptions.ScreenshotFolder"/>
+/// (raylib's own capture, pointed there instead of the working directory, as "salon-N.png"). Without a
+/// display it fails with a clear message instead of crashing (raylib would). A screenshot that can't be
+/// written is an error in the log and a <see cref="FailedScreenshots"/> entry, never a crash.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    /// <summary>The names raylib gives its own F12 screenshots.</summary>
+    public const string RaylibScreenshotPattern = "screenshot???.png";
+
     private readonly WindowOptions options;
     private readonly List<(string path, int frame)> screenshots = [];
     private RaylibRenderer? renderer;
@@ -41,6 +46,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Seconds spent in each frame's engine tick (update and draw submission, without the GPU wait).</summary>
     public List<float> TickTimes { get; } = [];
 
+    /// <summary>Screenshots written so far (absolute paths).</summary>
+    public List<string> WrittenScreenshots { get; } = [];
+
+    /// <summary>Screenshots that could not be written (absolute paths).</summary>
+    public List<string> FailedScreenshots { get; } = [];
+
     /// <summary>Raised after each frame is drawn, before it is shown (the host's per-frame hook).</summary>
     public event Action<RaylibWindow>? FrameDrawn;
 
@@ -57,8 +68,11 @@ public sealed class RaylibWindow : IDisposable
             : null;
 
     /// <summary>Writes a PNG of the screen to <paramref name="path"/> (made absolute) after <paramref name="afterFrames"/> more frames.</summary>
-    public void RequestScreenshot(string path, int afterFrames = 0) =>
+    public void RequestScreenshot(string path, int afterFrames = 0)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
         screenshots.Add((Path.GetFullPath(path), (int)FrameCount + Math.Max(0, afterFrames)));
+    }
 
     public void Close() => closeRequested = true;
 
@@ -72,7 +86,12 @@ public sealed class RaylibWindow : IDisposable
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        OpenInScreenshotFolder();
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 context on this display; see the lines above).");
+        }
+
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
         open = true;
@@ -83,7 +102,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         audio = RaylibAudioBackend.TryOpen();
-        overlay = new DeveloperOverlay(() => (RL.GetFPS(), RL.GetFrameTime() * 1000f, RenderSystem.For(context).LastFrameDrawCalls, renderer.TextureCount));
+        overlay = new DeveloperOverlay(() => (RenderSystem.For(context).LastFrameDrawCalls, renderer.TextureCount));
 
         var render = RenderSystem.For(context);
         render.Renderer = renderer;
@@ -100,6 +119,34 @@ public sealed class RaylibWindow : IDisposable
         if (options.ScreenshotPath is { } shot)
         {
             RequestScreenshot(shot, options.ScreenshotAfterFrames);
+        }
+    }
+
+    // raylib keeps the working directory of this moment as the folder of its own F12 screenshots.
+    private void OpenInScreenshotFolder()
+    {
+        var folder = options.ScreenshotFolder;
+        var before = Directory.GetCurrentDirectory();
+        try
+        {
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+                Directory.SetCurrentDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Screenshot: the folder " + folder + " can't be used (" + e.Message + "); F12 saves into " + before);
+        }
+
+        try
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(before);
         }
     }
 
@@ -163,10 +210,69 @@ public sealed class RaylibWindow : IDisposable
             overlay!.Visible = !overlay.Visible;
         }
 
-        if (RL.IsKeyPressed(KeyboardKey.F12))
+        // raylib itself saves "screenshotNNN.png" when F12 goes down (at the end of the last frame, into the
+        // folder that was the working directory when the window opened); the window opens in the
+        // screenshot folder, so the shot is already there and only takes its lasting name.
+        // With Ctrl held, F12 starts or ends raylib's GIF recording (screenrecNNN.gif, same folder) instead.
+        if (RL.IsKeyPressed(KeyboardKey.F12) && !RL.IsKeyDown(KeyboardKey.LeftControl))
         {
-            var folder = options.ScreenshotFolder ?? Path.GetTempPath();
-            RequestScreenshot(Path.Combine(folder, "salon-" + FrameCount + ".png"));
+            NameKeyScreenshots();
+        }
+    }
+
+    /// <summary>
+    /// Gives each screenshot raylib's F12 left in the screenshot folder the first free "salon-N.png", so no
+    /// earlier one is replaced (raylib counts from 0 in every run); the names given.
+    /// </summary>
+    public IReadOnlyList<string> NameKeyScreenshots()
+    {
+        if (options.ScreenshotFolder is not { } folder)
+        {
+            Log.Warning("Screenshot: no screenshot folder is set; F12 saved into the working directory");
+            return [];
+        }
+
+        var named = new List<string>();
+        var failed = false;
+        try
+        {
+            foreach (var shot in Directory.GetFiles(folder, RaylibScreenshotPattern).Order(StringComparer.Ordinal))
+            {
+                var path = NextScreenshotName(folder);
+                File.Move(shot, path);
+                named.Add(path);
+                WrittenScreenshots.Add(path);
+                Log.Info("Screenshot written to " + path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Screenshot could not be named in " + folder + " (" + e.Message + ")");
+            failed = true;
+        }
+
+        if (named.Count == 0)
+        {
+            FailedScreenshots.Add(folder);
+            if (!failed)
+            {
+                Log.Error("Screenshot could not be written to " + folder + " (see the lines above)");
+            }
+        }
+
+        return named;
+    }
+
+    /// <summary>The first free "salon-N.png" in <paramref name="folder"/> (also among shots still to be taken), so no earlier screenshot is replaced.</summary>
+    private string NextScreenshotName(string folder)
+    {
+        for (var n = 1; ; n++)
+        {
+            var path = Path.GetFullPath(Path.Combine(folder, "salon-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"));
+            if (!File.Exists(path) && !screenshots.Exists(s => s.path == path))
+            {
+                return path;
+            }
         }
     }
 
@@ -183,21 +289,33 @@ public sealed class RaylibWindow : IDisposable
             screenshots.RemoveAt(i);
             Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
+            string? failure = null;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (RL.ExportImage(image, path))
+                if (!RL.ExportImage(image, path))
                 {
-                    Log.Info("Screenshot written to " + path);
+                    failure = "the file could not be written";
                 }
-                else
-                {
-                    Log.Error("Screenshot could not be written to " + path);
-                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                failure = e.Message;
             }
             finally
             {
                 RL.UnloadImage(image);
+            }
+
+            if (failure is null)
+            {
+                WrittenScreenshots.Add(path);
+                Log.Info("Screenshot written to " + path);
+            }
+            else
+            {
+                FailedScreenshots.Add(path);
+                Log.Error("Screenshot could not be written to " + path + " (" + failure + ")");
             }
 
             if (options.ExitAfterScreenshot && screenshots.Count == 0)

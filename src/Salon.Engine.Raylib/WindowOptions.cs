@@ -24,7 +24,7 @@ public sealed class WindowOptions
     /// <summary>Stop after this many frames (0: run until closed).</summary>
     public int MaxFrames { get; set; }
 
-    /// <summary>Where the screenshot key (F12) writes; the temp folder when null.</summary>
+    /// <summary>Where the screenshot key (F12) writes ("salon-N.png", the first free N); null leaves raylib's shots in the working directory.</summary>
     public string? ScreenshotFolder { get; set; }
 
     /// <summary>The face used when a text asks for the default font; null keeps raylib's built-in Latin font.</summary>

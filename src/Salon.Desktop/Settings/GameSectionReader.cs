@@ -5,17 +5,16 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using Salon.Engine.Services;
 using Salon.Game.Core;
 
 namespace Salon.Desktop.Settings;
 
 /// <summary>
 /// Reads the "game" section of the settings file into <see cref="GameSettings"/> by its properties, so a
-/// new game setting needs no code here. Keys match property names in any case; an object fills a nested
-/// group. Each unknown key is warned once and ignored; a value of the wrong kind, or one its validation
-/// attribute refuses, keeps the default with a warning naming the key. The value itself is never
-/// logged (a later setting may be a key).
+/// new game setting needs no code here. Keys are the camel-case property names (one in another case is
+/// read, with a warning); an object fills a nested group. Each unknown key is warned once and ignored; a
+/// value of the wrong kind, or one its validation attribute refuses, keeps the default with a warning
+/// naming the key and its line in the file. The value itself is never logged (a later setting may be a key).
 /// </summary>
 public static class GameSectionReader
 {
@@ -27,7 +26,10 @@ public static class GameSectionReader
         Converters = { new JsonStringEnumConverter() },
     };
 
-    public static GameSettings Read(JsonNode? section)
+    public static GameSettings Read(JsonNode? section) => Read(section, new SettingsReport(null, null), SectionName);
+
+    /// <summary>Reads the section found under <paramref name="sectionKey"/> (the file's spelling), warning through <paramref name="report"/>.</summary>
+    internal static GameSettings Read(JsonNode? section, SettingsReport report, string sectionKey)
     {
         var settings = new GameSettings();
         if (section is null)
@@ -37,37 +39,44 @@ public static class GameSectionReader
 
         if (section is JsonObject values)
         {
-            Fill(settings, values, SectionName);
+            Fill(settings, values, SectionName, [sectionKey], report);
         }
         else
         {
-            Log.Warning("Settings: \"" + SectionName + "\" must be an object; using the game's defaults");
+            report.Warn([sectionKey], "\"" + SectionName + "\" must be an object; using the game's defaults");
         }
 
         return settings;
     }
 
-    private static void Fill(object target, JsonObject values, string path)
+    private static void Fill(object target, JsonObject values, string path, IReadOnlyList<string> at, SettingsReport report)
     {
         foreach (var (key, value) in values)
         {
             var name = path + "." + key;
+            string[] here = [.. at, key];
             var property = Find(target.GetType(), key);
             if (property is null)
             {
-                Log.Warning("Settings: unknown setting \"" + name + "\" ignored");
+                report.Warn(here, "unknown setting \"" + name + "\" ignored");
                 continue;
+            }
+
+            var proper = JsonNamingPolicy.CamelCase.ConvertName(property.Name);
+            if (key != proper)
+            {
+                report.Warn(here, "\"" + name + "\" is read as \"" + path + "." + proper + "\" (keys are camelCase)");
             }
 
             if (IsGroup(property.PropertyType))
             {
                 if (value is JsonObject group)
                 {
-                    Fill(property.GetValue(target)!, group, name);
+                    Fill(property.GetValue(target)!, group, name, here, report);
                 }
                 else
                 {
-                    Log.Warning("Settings: \"" + name + "\" must be an object; keeping its defaults");
+                    report.Warn(here, "\"" + name + "\" must be an object; keeping its defaults");
                 }
 
                 continue;
@@ -79,8 +88,8 @@ public static class GameSectionReader
             }
             else
             {
-                Log.Warning("Settings: bad value for \"" + name + "\" (expected " + Expected(property) + "); using the default " +
-                            JsonSerializer.Serialize(property.GetValue(target), property.PropertyType));
+                report.Warn(here, "bad value for \"" + name + "\" (expected " + Expected(property) + "); using the default " +
+                                  JsonSerializer.Serialize(property.GetValue(target), property.PropertyType));
             }
         }
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Salon.Engine.Services;
 
@@ -6,133 +5,110 @@ namespace Salon.Desktop.Settings;
 
 /// <summary>
 /// The command line: "--name value" or "--name=value". Run options apply at once; settings overrides are
-/// kept and applied over the loaded settings. Secrets are not taken here (a command line is visible to
-/// every user of the machine): the signing secret comes from the settings file or SALON_IDENTITY_SECRET.
+/// kept and applied over the loaded settings, their values checked by the same rules as the settings
+/// file (<see cref="HostSettingRules"/>). Messages name options, never their values. Secrets are not
+/// taken here (a command line is visible to every user of the machine): the signing secret comes from
+/// the settings file or SALON_IDENTITY_SECRET.
 /// </summary>
 public sealed class HostCommandLine
 {
     public const string SecretVariable = "SALON_IDENTITY_SECRET";
+    public const string ScreenshotsFolder = "Screenshots";
+
+    /// <summary>Exit codes: the run went as asked; it failed (no display, no screenshot written); bad options or data folder; the data folder is in use.</summary>
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadInput = 2;
+    public const int ExitInUse = 3;
 
     private static readonly CommandOption[] Table =
     [
-        new("--help", null, "show this help and exit", ApplyRun: (r, _) => r.Help = true),
-        new(Paths.DataDirArgument, "DIR", "persistent folder (settings, prefs, photos, logs); also " + Paths.DataDirVariable),
-        new("--preset", "NAME", "settings preset: " + string.Join(" | ", HostPresets.Names) + " (default " + HostPresets.Default + ")", ApplyRun: (r, v) => r.Preset = v),
-        new("--headless", null, "run without a window", ApplyRun: (r, _) => r.Headless = true),
-        new("--frames", "N", "quit after N frames", ApplyRun: (r, v) => r.Frames = PositiveInt(v)),
-        new("--missing-sdk", null, "run without the SDK stand-in (every bridge takes its skip path)", ApplyRun: (r, _) => r.MissingSdk = true),
-        new("--demo-ads", null, "developer panel: banner, interstitial, rewarded video, toast, vibration", ApplyRun: (r, _) => r.DemoAds = true),
-        new("--scene", "NAME", "developer scene: " + RunOptions.PaintDemoScene + " (paint a character's lips with the mouse)", ApplyRun: (r, v) => r.Scene = v == RunOptions.PaintDemoScene ? v : throw new FormatException("expected " + RunOptions.PaintDemoScene)),
-        new("--width", "PX", "window width (default 540)", ApplyRun: (r, v) => r.Width = PositiveInt(v)),
-        new("--height", "PX", "window height (default 960)", ApplyRun: (r, v) => r.Height = PositiveInt(v)),
-        new("--screenshot", "PATH", "save a PNG screenshot of the window", ApplyRun: (r, v) => r.ScreenshotPath = v),
-        new("--screenshot-after", "N", "frames before the screenshot (default 30)", ApplyRun: (r, v) => r.ScreenshotAfterFrames = PositiveInt(v)),
-        new("--channel", "TEXT", "host parameter: channel (GoogleAndroid, Android, ...)", ApplySettings: (s, v) => s.Channel = v),
-        new("--environment", "Dev|Production", "host parameter: environment", ApplySettings: (s, v) => s.Environment = v),
-        new("--thinking-data-id", "ID", "host parameter: ThinkingData app id", ApplySettings: (s, v) => s.ThinkingDataId = v),
-        new("--reyun-id", "ID", "host parameter: ReYun app id", ApplySettings: (s, v) => s.ReyunId = v),
-        new("--channel-name", "TEXT", "package channel name (key CHANNEL_NAME)", ApplySettings: (s, v) => s.ChannelName = v),
-        new("--version-name", "TEXT", "installed version name", ApplySettings: (s, v) => s.VersionName = v),
-        new("--gdpr-consent-needed", "true|false", "whether the ad SDK asks for GDPR consent", ApplySettings: (s, v) => s.GdprConsentNeeded = Bool(v)),
-        new("--grant", "PERMISSION", "a granted permission (repeatable)", ApplySettings: (s, v) => s.GrantedPermissions.Add(v)),
-        new("--message-delay", "SECONDS", "delay of every SDK answer (0: next frame)", ApplySettings: (s, v) => s.MessageDelay = Seconds(v)),
-        new("--ads-init", "succeed|fail", "answer of initAds", ApplySettings: (s, v) => s.Ads.InitSucceeds = v switch
+        new("--help", null, "show this help and exit") { ApplyRun = (r, _) => r.Help = true },
+        CommandOption.Run(Paths.DataDirArgument, "DIR", "persistent folder (settings, prefs, photos, logs, screenshots); also " + Paths.DataDirVariable,
+            SettingKinds.NonEmptyText("a folder"), (r, v) => r.DataDir = (string)v),
+        CommandOption.Run("--preset", "NAME", "settings preset: " + string.Join(" | ", HostPresets.Names) + " (default " + HostPresets.Default + ")",
+            SettingKinds.OneOf(HostPresets.Names), (r, v) => r.Preset = (string)v),
+        new("--headless", null, "run without a window") { ApplyRun = (r, _) => r.Headless = true },
+        CommandOption.Run("--frames", "N", "quit after N frames", SettingKinds.Count(1), (r, v) => r.Frames = (int)v),
+        new("--missing-sdk", null, "run without the SDK stand-in (every bridge takes its skip path)") { ApplyRun = (r, _) => r.MissingSdk = true },
+        new("--demo-ads", null, "developer panel: banner, interstitial, rewarded video, toast, vibration") { ApplyRun = (r, _) => r.DemoAds = true },
+        CommandOption.Run("--scene", "NAME", "developer scene: " + RunOptions.PaintDemoScene + " (paint a character's lips with the mouse)",
+            SettingKinds.OneOf([RunOptions.PaintDemoScene]), (r, v) => r.Scene = (string)v),
+        CommandOption.Run("--width", "PX", "window width (default 540, at most " + RunOptions.MaxWindowSide + ")", SettingKinds.Count(1), (r, v) => r.Width = (int)v),
+        CommandOption.Run("--height", "PX", "window height (default 960, at most " + RunOptions.MaxWindowSide + ")", SettingKinds.Count(1), (r, v) => r.Height = (int)v),
+        CommandOption.Run("--screenshot", "PATH", "save a PNG of the window after --screenshot-after frames, then exit (with --frames: run on)",
+            SettingKinds.NonEmptyText("a file path"), (r, v) => r.ScreenshotPath = (string)v),
+        CommandOption.Run("--screenshot-after", "N", "frames before the screenshot (default " + RunOptions.DefaultScreenshotAfterFrames + ", 0: the first frame)",
+            SettingKinds.Count(0), (r, v) => r.ScreenshotAfterFrames = (int)v),
+        CommandOption.Setting("--channel", "TEXT", "host parameter: channel (GoogleAndroid, Android, ...)", "channel"),
+        CommandOption.Setting("--environment", "Dev|Production", "host parameter: environment", "environment"),
+        CommandOption.Setting("--thinking-data-id", "ID", "host parameter: ThinkingData app id", "thinkingDataId"),
+        CommandOption.Setting("--reyun-id", "ID", "host parameter: ReYun app id", "reyunId"),
+        CommandOption.Setting("--channel-name", "TEXT", "package channel name (key CHANNEL_NAME)", "channelName"),
+        CommandOption.Setting("--version-name", "TEXT", "installed version name", "versionName"),
+        CommandOption.Setting("--gdpr-consent-needed", "true|false", "whether the ad SDK asks for GDPR consent", "gdprConsentNeeded"),
+        new("--grant", "PERMISSION", "a granted permission (repeatable)")
         {
-            "succeed" => true,
-            "fail" => false,
-            _ => throw new FormatException("expected succeed or fail"),
-        }),
-        new("--ads-init-delay", "SECONDS", "seconds before the initAds answer", ApplySettings: (s, v) => s.Ads.InitDelay = Seconds(v)),
-        new("--ads-load-delay", "SECONDS", "loading time of every ad kind", ApplySettings: (s, v) =>
+            Parse = SettingKinds.Text.Parse,
+            ApplySettings = (s, v) => s.GrantedPermissions.Add((string)v),
+            Repeatable = true,
+        },
+        CommandOption.Setting("--message-delay", "SECONDS", "delay of every SDK answer (0: next frame)", "messageDelay"),
+        new("--ads-init", "succeed|fail", "answer of initAds")
         {
-            var d = Seconds(v);
-            s.Ads.Banner.LoadDelay = d;
-            s.Ads.Interstitial.LoadDelay = d;
-            s.Ads.Reward.LoadDelay = d;
-        }),
-        new("--banner-fill", "true|false", "whether banners fill", ApplySettings: (s, v) => s.Ads.Banner.Fill = Bool(v)),
-        new("--interstitial-fill", "true|false", "whether interstitials fill", ApplySettings: (s, v) => s.Ads.Interstitial.Fill = Bool(v)),
-        new("--reward-fill", "true|false", "whether rewarded videos fill", ApplySettings: (s, v) => s.Ads.Reward.Fill = Bool(v)),
-        new("--interstitial-countdown", "SECONDS", "seconds before the interstitial can be closed", ApplySettings: (s, v) => s.Ads.InterstitialCountdown = Seconds(v)),
-        new("--reward-countdown", "SECONDS", "length of a rewarded video", ApplySettings: (s, v) => s.Ads.RewardCountdown = Seconds(v)),
-        new("--reward-script", "LIST", "rewarded outcomes in turn: complete,close-early,play-error,failed-load", ApplySettings: (s, v) => s.Ads.RewardScript = Script(v, AdScripts.RewardOutcomes)),
-        new("--interstitial-script", "LIST", "interstitial outcomes in turn: close,never-close,fail-after-show", ApplySettings: (s, v) => s.Ads.InterstitialScript = Script(v, AdScripts.InterstitialOutcomes)),
-        new("--spread-name", "TEXT", "ReYun attribution spread name sent after the ad start (empty: none)", ApplySettings: (s, v) => s.Ads.AttributionSpreadName = v),
-        new("--album-folder", "DIR", "where album saves are copied (default <data-dir>/Pictures)", ApplySettings: (s, v) => s.Album.Folder = v),
-        new("--album-fail", null, "every album save answers an error", ApplySettings: (s, _) => s.Album.Fails = true),
-        new("--album-delay", "SECONDS", "seconds before an album save answers", ApplySettings: (s, v) => s.Album.Delay = Seconds(v)),
-        new("--identity-url", "URL", "identity service address (kept for the identity check)", ApplySettings: (s, v) => s.IdentityServiceUrl = v),
-        new("--fake-identity-service", null, "developer: identity checks answered on 127.0.0.1 (address set; a secret for the run if none)", ApplyRun: (r, _) => r.FakeIdentityService = true),
+            Parse = v => v switch
+            {
+                "succeed" => true,
+                "fail" => false,
+                _ => throw new FormatException("expected succeed or fail"),
+            },
+            ApplySettings = HostSettingRules.Get("ads.initSucceeds").Set,
+        },
+        CommandOption.Setting("--ads-init-delay", "SECONDS", "seconds before the initAds answer", "ads.initDelay"),
+        CommandOption.Setting("--ads-load-delay", "SECONDS", "loading time of every ad kind", "ads.banner.loadDelay", "ads.interstitial.loadDelay", "ads.reward.loadDelay"),
+        CommandOption.Setting("--banner-fill", "true|false", "whether banners fill", "ads.banner.fill"),
+        CommandOption.Setting("--interstitial-fill", "true|false", "whether interstitials fill", "ads.interstitial.fill"),
+        CommandOption.Setting("--reward-fill", "true|false", "whether rewarded videos fill", "ads.reward.fill"),
+        CommandOption.Setting("--interstitial-countdown", "SECONDS", "seconds before the interstitial can be closed", "ads.interstitialCountdown"),
+        CommandOption.Setting("--reward-countdown", "SECONDS", "length of a rewarded video", "ads.rewardCountdown"),
+        CommandOption.Setting("--reward-script", "LIST", "rewarded outcomes in turn: complete,close-early,play-error,failed-load", "ads.rewardScript"),
+        CommandOption.Setting("--interstitial-script", "LIST", "interstitial outcomes in turn: close,never-close,fail-after-show", "ads.interstitialScript"),
+        CommandOption.Setting("--spread-name", "TEXT", "ReYun attribution spread name sent after the ad start (empty: none)", "ads.attributionSpreadName"),
+        CommandOption.Setting("--album-folder", "DIR", "where album saves are copied (default <data-dir>/Pictures)", "album.folder"),
+        new("--album-fail", null, "every album save answers an error") { ApplySettings = HostSettingRules.Get("album.fails").Set },
+        CommandOption.Setting("--album-delay", "SECONDS", "seconds before an album save answers", "album.delay"),
+        CommandOption.Setting("--identity-url", "URL", "identity service address (kept for the identity check)", "identityServiceUrl"),
+        new("--fake-identity-service", null, "developer: identity checks answered on 127.0.0.1 (address set; a secret for the run if none)") { ApplyRun = (r, _) => r.FakeIdentityService = true },
     ];
 
-    private readonly List<(CommandOption Option, string Value)> overrides = [];
+    private readonly List<(CommandOption Option, object Value)> overrides = [];
+    private readonly List<string> notes = [];
 
     private HostCommandLine(RunOptions run) => Run = run;
 
     public RunOptions Run { get; }
 
+    /// <summary>What the run changed from what was asked (a repeated option, a bounded window), for the log.</summary>
+    public IReadOnlyList<string> Notes => notes;
+
     /// <summary>Every option's name, in the order the help lists them.</summary>
     public static IReadOnlyList<string> OptionNames { get; } = [.. Table.Select(o => o.Name)];
 
-    /// <summary>Parses <paramref name="args"/>; false with a message for an unknown option or a bad value.</summary>
+    /// <summary>Parses <paramref name="args"/>; false with a message for an unknown option, a bad value or options that can't go together.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostCommandLine commandLine, out string error)
     {
         ArgumentNullException.ThrowIfNull(args);
         commandLine = new HostCommandLine(new RunOptions());
-        error = string.Empty;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
-            var name = arg;
-            string? value = null;
-            var eq = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            if (!commandLine.TryTake(args, ref i, given, out error))
             {
-                name = arg[..eq];
-                value = arg[(eq + 1)..];
-            }
-
-            if (name == "-h")
-            {
-                name = "--help";
-            }
-
-            var option = Array.Find(Table, o => o.Name == name);
-            if (option is null)
-            {
-                error = "unknown option " + arg + " (see --help)";
-                return false;
-            }
-
-            if (option.ValueName is not null && value is null)
-            {
-                if (i + 1 >= args.Count)
-                {
-                    error = option.Name + " needs " + option.ValueName;
-                    return false;
-                }
-
-                value = args[++i];
-            }
-
-            try
-            {
-                option.ApplyRun?.Invoke(commandLine.Run, value ?? string.Empty);
-                if (option.ApplySettings is not null)
-                {
-                    // Checked now against a scratch copy, so a bad value is reported before anything starts.
-                    option.ApplySettings(new HostSettings(), value ?? string.Empty);
-                    commandLine.overrides.Add((option, value ?? string.Empty));
-                }
-            }
-            catch (FormatException e)
-            {
-                error = option.Name + ": " + e.Message;
                 return false;
             }
         }
 
-        return true;
+        return commandLine.Check(given, out error);
     }
 
     /// <summary>Applies the settings overrides in command-line order, then the secret from the environment.</summary>
@@ -169,35 +145,122 @@ public sealed class HostCommandLine
         sb.AppendLine("Settings live in <data-dir>/" + HostSettingsStore.FileName + " (a preset plus the values that differ from it);");
         sb.AppendLine("options override them for this run. The identity signing secret is read from the settings file");
         sb.AppendLine("or the " + SecretVariable + " variable, never from the command line.");
+        sb.AppendLine();
+        sb.AppendLine("In the window: F3 shows frame statistics, F12 saves a screenshot to <data-dir>/" + ScreenshotsFolder + ";");
+        sb.AppendLine("close the window (or press Ctrl+C in the terminal) to stop.");
+        sb.AppendLine();
+        sb.AppendLine("Exit codes: " + ExitOk + " done; " + ExitFailed + " the run failed (no display, the screenshot was not written);");
+        sb.AppendLine("  " + ExitBadInput + " bad options or an unusable data folder; " + ExitInUse + " another Salon uses the data folder.");
         return sb.ToString();
     }
 
-    private static int PositiveInt(string v) =>
-        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
-            ? n
-            : throw new FormatException("expected a whole number above 0, got \"" + v + "\"");
-
-    private static float Seconds(string v) =>
-        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s)
-            ? s
-            : throw new FormatException("expected seconds (0 or more), got \"" + v + "\"");
-
-    private static bool Bool(string v) => v switch
+    private bool TryTake(IReadOnlyList<string> args, ref int i, HashSet<string> given, out string error)
     {
-        "true" => true,
-        "false" => false,
-        _ => throw new FormatException("expected true or false, got \"" + v + "\""),
-    };
-
-    private static List<string> Script(string v, IReadOnlyCollection<string> allowed)
-    {
-        var steps = v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
-        var bad = steps.Find(s => !allowed.Contains(s));
-        if (steps.Count == 0 || bad is not null)
+        error = string.Empty;
+        var arg = args[i];
+        if (arg == "-h")
         {
-            throw new FormatException("expected a comma list of " + string.Join(", ", allowed));
+            arg = "--help";
         }
 
-        return steps;
+        if (!arg.StartsWith("--", StringComparison.Ordinal))
+        {
+            error = "unexpected argument " + (i + 1) + " (options start with --; see --help)";
+            return false;
+        }
+
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        var name = eq > 0 ? arg[..eq] : arg;
+        string? value = eq > 0 ? arg[(eq + 1)..] : null;
+        var option = Array.Find(Table, o => o.Name == name);
+        if (option is null)
+        {
+            error = "unknown option " + name + " (see --help)";
+            return false;
+        }
+
+        if (option.ValueName is null && value is not null)
+        {
+            error = option.Name + " takes no value";
+            return false;
+        }
+
+        if (option.ValueName is not null && value is null)
+        {
+            if (i + 1 >= args.Count)
+            {
+                error = option.Name + " needs " + option.ValueName;
+                return false;
+            }
+
+            if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = option.Name + " needs " + option.ValueName + ", but the next argument is an option (write " + option.Name + "=VALUE for a value that starts with --)";
+                return false;
+            }
+
+            value = args[++i];
+        }
+
+        if (!given.Add(option.Name) && !option.Repeatable)
+        {
+            notes.Add(option.Name + " is given more than once; the last one counts");
+        }
+
+        try
+        {
+            var parsed = option.Parse(value ?? string.Empty);
+            option.ApplyRun?.Invoke(Run, parsed);
+            if (option.ApplySettings is not null)
+            {
+                overrides.Add((option, parsed));
+            }
+        }
+        catch (FormatException e)
+        {
+            error = option.Name + ": " + e.Message;
+            return false;
+        }
+
+        return true;
+    }
+
+    // Options that only make sense together, and the window's bounds.
+    private bool Check(HashSet<string> given, out string error)
+    {
+        error = string.Empty;
+        var run = Run;
+        if (run.ScreenshotPath is null)
+        {
+            if (given.Contains("--screenshot-after"))
+            {
+                error = "--screenshot-after needs --screenshot";
+                return false;
+            }
+        }
+        else if (run.Headless)
+        {
+            error = "--screenshot needs the window; it can't be used with --headless";
+            return false;
+        }
+        else if (run.Frames is { } frames && run.ScreenshotAfterFrames >= frames)
+        {
+            if (given.Contains("--screenshot-after"))
+            {
+                error = "--screenshot-after must be less than --frames, or the run ends before the screenshot";
+                return false;
+            }
+
+            run.ScreenshotAfterFrames = frames - 1;
+        }
+
+        if (run.Width > RunOptions.MaxWindowSide || run.Height > RunOptions.MaxWindowSide)
+        {
+            run.Width = Math.Min(run.Width, RunOptions.MaxWindowSide);
+            run.Height = Math.Min(run.Height, RunOptions.MaxWindowSide);
+            notes.Add("the window is at most " + RunOptions.MaxWindowSide + " pixels a side; it opens at " + run.Width + " x " + run.Height);
+        }
+
+        return true;
     }
 }

@@ -3,7 +3,15 @@ namespace Salon.Desktop.Settings;
 /// <summary>How this run goes, as opposed to how the host behaves (<see cref="HostSettings"/>).</summary>
 public sealed class RunOptions
 {
+    public const int DefaultScreenshotAfterFrames = 30;
+
+    /// <summary>The largest window side: beyond it the window is bounded (a message says so), as larger ones fail or crawl.</summary>
+    public const int MaxWindowSide = 4096;
+
     public bool Help { get; set; }
+
+    /// <summary>The persistent folder from --data-dir; null leaves it to the environment.</summary>
+    public string? DataDir { get; set; }
 
     public bool Headless { get; set; }
 
@@ -31,5 +39,9 @@ public sealed class RunOptions
 
     public string? ScreenshotPath { get; set; }
 
-    public int ScreenshotAfterFrames { get; set; } = 30;
+    /// <summary>Frames run before the screenshot is taken (0: the first frame).</summary>
+    public int ScreenshotAfterFrames { get; set; } = DefaultScreenshotAfterFrames;
+
+    /// <summary>True when the run ends once the screenshot is written (no --frames was given).</summary>
+    public bool ExitAfterScreenshot => ScreenshotPath is not null && Frames is null;
 }

@@ -15,7 +15,7 @@ public static class AtlasBuilder
     /// <summary>Parses atlas JSON; null with an error text when it is malformed.</summary>
     public static AtlasData? Parse(byte[] json, string what, out string error)
     {
-        if (!Json.TryFromJson<AtlasData>(System.Text.Encoding.UTF8.GetString(json), out var data, out error))
+        if (!Json.TryFromJson<AtlasData>(System.Text.Encoding.UTF8.GetString(json), out var data, out error) || (error = Damage(data)).Length > 0)
         {
             error = what + ": " + error;
             return null;
@@ -67,7 +67,8 @@ public static class AtlasBuilder
             createdTextures?.Add(texture);
             foreach (var s in data.pages[i].sprites)
             {
-                if (s.w <= 0 || s.h <= 0 || s.x < 0 || s.y < 0 || s.x + s.w > image.width || s.y + s.h > image.height)
+                // Compared as differences, so a huge x + w can't overflow past the check.
+                if (s.w <= 0 || s.h <= 0 || s.x < 0 || s.y < 0 || s.w > image.width - s.x || s.h > image.height - s.y)
                 {
                     Log.Error("Atlas " + atlasName + ": the sprite \"" + s.name + "\" lies outside its page (" + s.x + "," + s.y + " " + s.w + "x" + s.h + ")");
                     continue;
@@ -79,5 +80,36 @@ public static class AtlasBuilder
         }
 
         return atlas;
+    }
+
+    /// <summary>What makes parsed atlas data unusable (a null where a list or a name must be), or "".</summary>
+    private static string Damage(AtlasData data)
+    {
+        if (data.pages is null)
+        {
+            return "\"pages\" is missing a list";
+        }
+
+        for (var i = 0; i < data.pages.Count; i++)
+        {
+            var page = data.pages[i];
+            if (page?.file is null)
+            {
+                return "page " + i + " has no \"file\"";
+            }
+
+            if (page.sprites is null)
+            {
+                return "page " + i + " (" + page.file + ") has no \"sprites\" list";
+            }
+
+            var unnamed = page.sprites.FindIndex(sprite => sprite?.name is null);
+            if (unnamed >= 0)
+            {
+                return "sprite " + unnamed + " of page " + i + " (" + page.file + ") is null or has no name";
+            }
+        }
+
+        return string.Empty;
     }
 }

@@ -20,6 +20,10 @@ public sealed class PackagedResourceProvider : IResourceProvider
 
     private readonly Dictionary<(string Path, Type Type), object> loaded = [];
 
+    // Assets whose file is there but unusable (cut short, malformed): told once, then quietly missing,
+    // as the packaged folder does not change while the game runs.
+    private readonly HashSet<(string Path, Type Type)> damaged = [];
+
     public PackagedResourceProvider(string root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -43,6 +47,11 @@ public sealed class PackagedResourceProvider : IResourceProvider
             return false;
         }
 
+        if (damaged.Contains((path, type)))
+        {
+            return false;
+        }
+
         asset = type == typeof(SpriteAtlas) ? LoadAtlas(path)
             : type == typeof(Texture) ? LoadTexture(path)
             : type == typeof(Sprite) ? LoadSprite(path)
@@ -51,6 +60,11 @@ public sealed class PackagedResourceProvider : IResourceProvider
             : null;
         if (asset is null)
         {
+            if (type == typeof(SpriteAtlas) ? File.Exists(Path.Combine(root, path + AtlasSuffix)) : FindFile(path, ImageExtensions) is not null)
+            {
+                damaged.Add((path, type));
+            }
+
             return false;
         }
 

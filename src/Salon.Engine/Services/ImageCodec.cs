@@ -5,7 +5,7 @@ namespace Salon.Engine.Services;
 
 /// <summary>
 /// PNG and JPEG through SkiaSharp: decode into <see cref="RgbaImage"/>, encode with a quality
-/// setting, and resample for thumbnails. Undecodable data is a null result with an error text.
+/// setting, and resample for thumbnails. Undecodable or truncated data is a null result with an error text.
 /// </summary>
 public static class ImageCodec
 {
@@ -43,8 +43,15 @@ public static class ImageCodec
         var handle = GCHandle.Alloc(image.pixels, GCHandleType.Pinned);
         try
         {
+            // A file cut short decodes only in part; its missing rows would show as a blank band, so it is refused.
             var result = codec.GetPixels(info, handle.AddrOfPinnedObject());
-            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+            if (result == SKCodecResult.IncompleteInput)
+            {
+                error = "The image is cut short (" + data.Length + " bytes)";
+                return null;
+            }
+
+            if (result != SKCodecResult.Success)
             {
                 error = "The image could not be decoded: " + result;
                 return null;

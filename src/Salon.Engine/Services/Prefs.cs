@@ -7,7 +7,9 @@ namespace Salon.Engine.Services;
 /// file in the persistent folder. Reads come from an in-memory copy; every write is committed in its
 /// own transaction (WAL journal) before the call returns, so a crash or a kill loses nothing written.
 /// Values keep their type: reading an int from a string key gives the default, as the game expects.
-/// A file that cannot be opened is moved aside and a fresh store starts (see <see cref="openError"/>).
+/// A file SQLite finds damaged is moved aside and a fresh store starts; a file that can't be used for
+/// any other reason (full disk, a lock, no access) is left untouched and this run's values live in
+/// memory (see <see cref="openError"/> and <see cref="inMemoryOnly"/>).
 /// </summary>
 public sealed class Prefs : IDisposable
 {
@@ -33,15 +35,18 @@ public sealed class Prefs : IDisposable
     private Prefs(string databasePath)
     {
         this.databasePath = databasePath;
-        (connection, openError) = PrefsDatabase.OpenOrRecover(databasePath, cache);
+        (connection, openError, inMemoryOnly) = PrefsDatabase.OpenOrRecover(databasePath, cache);
         upsert = CreateCommand(connection, "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value", "$key", "$value");
         delete = CreateCommand(connection, "DELETE FROM prefs WHERE key = $key", "$key");
     }
 
     public string databasePath { get; }
 
-    /// <summary>Why the store on disk could not be used at start-up (it was set aside), or null.</summary>
+    /// <summary>Why the store on disk could not be used at start-up (set aside as damaged, or left alone), or null.</summary>
     public string? openError { get; }
+
+    /// <summary>True when this run's values live in memory only and will not be kept (the file on disk is untouched).</summary>
+    public bool inMemoryOnly { get; }
 
     /// <summary>Opens (or creates) the store at <paramref name="databasePath"/>; never throws for a damaged file.</summary>
     public static Prefs Open(string databasePath) => new(Path.GetFullPath(databasePath));

@@ -4,20 +4,20 @@ using Salon.Engine.Scene;
 namespace Salon.Game.Services;
 
 /// <summary>
-/// One rewarded-video offer following the game's contract: only "REWARD_COMPLETE" grants, once. The
-/// offer's handlers are removed on every outcome (complete, close, load failure, play error) and when
-/// its owner is destroyed, so a closed video never leaves an armed handler that a later video fires.
+/// One rewarded-video offer following the game's contract: only "REWARD_COMPLETE" grants, once, and
+/// only to the offer whose video it is. At most one video is in flight (<see cref="RewardVideoSlot"/>):
+/// an offer asked for while another video plays does not start. An offer ends on its video's outcome
+/// (complete, close, load failure, play error), when its owner is destroyed, when cancelled, or after
+/// the time-out; an answer that arrives once it has ended changes nothing.
 /// </summary>
 public sealed class RewardVideoOffer
 {
-    private readonly AdsManager ads;
     private readonly GameObject owner;
     private readonly Action grant;
     private readonly Action<RewardVideoOutcome>? ended;
 
-    private RewardVideoOffer(AdsManager ads, GameObject owner, Action grant, Action<RewardVideoOutcome>? ended)
+    private RewardVideoOffer(GameObject owner, Action grant, Action<RewardVideoOutcome>? ended)
     {
-        this.ads = ads;
         this.owner = owner;
         this.grant = grant;
         this.ended = ended;
@@ -27,8 +27,9 @@ public sealed class RewardVideoOffer
     public bool IsArmed { get; private set; }
 
     /// <summary>
-    /// Shows a video for <paramref name="owner"/> when one is available; null when none is (the offer
-    /// does not start). <paramref name="grant"/> runs once on completion; <paramref name="ended"/> on any outcome.
+    /// Shows a video for <paramref name="owner"/> when one is available and no other is in flight; null
+    /// when the offer does not start. <paramref name="grant"/> runs once on completion; <paramref name="ended"/>
+    /// on any outcome.
     /// </summary>
     public static RewardVideoOffer? TryShow(GameObject owner, Action grant, Action<RewardVideoOutcome>? ended = null)
     {
@@ -40,26 +41,22 @@ public sealed class RewardVideoOffer
             return null;
         }
 
-        var offer = new RewardVideoOffer(ads, owner, grant, ended);
-        offer.Arm();
+        var offer = new RewardVideoOffer(owner, grant, ended) { IsArmed = true };
+        if (!RewardVideoSlot.Of(ads).TryTake(ads, offer))
+        {
+            return null;
+        }
+
         owner.GetOrAddComponent<RewardOfferTeardown>().Add(offer);
         ads.ShowRewardVideo(AdsManager.MainGameScene);
         return offer;
     }
 
-    /// <summary>Disarms the offer without a reward.</summary>
+    /// <summary>Ends the offer without a reward; its video, if still playing, keeps the slot until it ends.</summary>
     public void Cancel() => End(RewardVideoOutcome.Cancelled);
 
-    private void Arm()
-    {
-        IsArmed = true;
-        ads.onRewardComplete += OnComplete;
-        ads.onRewardInterrupt += OnClosed;
-        ads.onRewardLoadFialed += OnLoadFailed;
-        ads.onRewardPlayError += OnPlayError;
-    }
-
-    private void OnComplete()
+    /// <summary>Its video completed: grants once, unless the owner is gone.</summary>
+    internal void Complete()
     {
         if (owner.IsDestroyed)
         {
@@ -67,28 +64,22 @@ public sealed class RewardVideoOffer
             return;
         }
 
-        End(RewardVideoOutcome.Completed);
-        grant();
+        if (End(RewardVideoOutcome.Completed))
+        {
+            grant();
+        }
     }
 
-    private void OnClosed() => End(RewardVideoOutcome.Closed);
-
-    private void OnLoadFailed() => End(RewardVideoOutcome.LoadFailed);
-
-    private void OnPlayError() => End(RewardVideoOutcome.PlayError);
-
-    private void End(RewardVideoOutcome outcome)
+    /// <summary>Ends the offer with <paramref name="outcome"/>; false when it had already ended.</summary>
+    internal bool End(RewardVideoOutcome outcome)
     {
         if (!IsArmed)
         {
-            return;
+            return false;
         }
 
         IsArmed = false;
-        ads.onRewardComplete -= OnComplete;
-        ads.onRewardInterrupt -= OnClosed;
-        ads.onRewardLoadFialed -= OnLoadFailed;
-        ads.onRewardPlayError -= OnPlayError;
         ended?.Invoke(outcome);
+        return true;
     }
 }

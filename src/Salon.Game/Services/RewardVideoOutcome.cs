@@ -17,4 +17,7 @@ public enum RewardVideoOutcome
 
     /// <summary>The owner was destroyed, or the offer cancelled, before an outcome.</summary>
     Cancelled,
+
+    /// <summary>The SDK reported no outcome within the game setting "ads.rewardVideoTimeout".</summary>
+    TimedOut,
 }

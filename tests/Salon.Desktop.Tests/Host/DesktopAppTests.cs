@@ -41,7 +41,8 @@ public sealed class DesktopAppTests : IDisposable
             Assert.True(log.Has(LogLevel.Info, step), step);
         }
 
-        Assert.Equal(1, log.CountOf(LogLevel.Warning, "Settings: no " + Path.Combine(folder, HostSettingsStore.FileName)));
+        Assert.Equal(1, log.CountOf(LogLevel.Info, "Settings: no " + Path.Combine(folder, HostSettingsStore.FileName) + " yet; wrote it"));
+        Assert.False(log.Mentions("Settings: " + Path.Combine(folder, HostSettingsStore.FileName)));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Salon.Engine.Services;
 
 namespace Salon.Desktop.Tests.Host;
@@ -64,24 +63,5 @@ public sealed class WindowSmokeTests : IDisposable
         return (image.pixels[i], image.pixels[i + 1], image.pixels[i + 2]);
     }
 
-    internal static (int Code, string Output) RunDesktop(string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Salon.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    internal static (int Code, string Output) RunDesktop(string[] args) => DesktopProcess.Run(args);
 }

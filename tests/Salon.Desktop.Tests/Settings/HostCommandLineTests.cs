@@ -69,9 +69,10 @@ public sealed class HostCommandLineTests
     [Fact]
     public void Run_options_are_read()
     {
-        var run = Parse("--headless", "--frames", "12", "--demo-ads", "--width", "300", "--height=400",
+        var run = Parse("--frames", "12", "--demo-ads", "--width", "300", "--height=400",
             "--screenshot", "/tmp/s.png", "--screenshot-after", "5", "--preset", "offline", "--data-dir", "/tmp/d", "--missing-sdk").Run;
-        Assert.True(run.Headless);
+        Assert.True(Parse("--headless").Run.Headless);
+        Assert.Equal("/tmp/d", run.DataDir);
         Assert.Equal(12, run.Frames);
         Assert.True(run.DemoAds);
         Assert.Equal((300, 400), (run.Width, run.Height));

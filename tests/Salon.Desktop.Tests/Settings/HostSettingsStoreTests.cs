@@ -7,7 +7,7 @@ namespace Salon.Desktop.Tests.Settings;
 public sealed class HostSettingsStoreTests
 {
     [Fact]
-    public void A_missing_file_gives_the_default_preset_with_one_warning_and_is_written_when_a_value_is_kept()
+    public void A_missing_file_is_written_once_with_the_default_preset_and_later_runs_say_nothing_of_it()
     {
         using var dir = new TempFolder();
         using var log = new LogCapture();
@@ -18,9 +18,12 @@ public sealed class HostSettingsStoreTests
         Assert.Equal(HostPresets.Google, s.Preset);
         Assert.Equal("GoogleAndroid", s.Channel);
         Assert.Equal("Production", s.Environment);
-        Assert.Equal(1, log.CountOf(LogLevel.Warning, store.FilePath));
+        Assert.Equal(1, log.CountOf(LogLevel.Info, "no " + store.FilePath + " yet; wrote it with the default preset \"google\""));
+        Assert.Equal("{\n  \"preset\": \"google\"\n}\n", File.ReadAllText(store.FilePath));
         store.Pin("thinkingDataDistinctId", System.Text.Json.Nodes.JsonValue.Create("abc"));
         Assert.Equal("abc", new HostSettingsStore(dir.Path).Load().ThinkingDataDistinctId);
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(store.FilePath, StringComparison.Ordinal));
+        Assert.Equal(1, log.CountOf(LogLevel.Info, store.FilePath));
     }
 
     [Theory]

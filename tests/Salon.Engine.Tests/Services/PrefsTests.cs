@@ -158,4 +158,85 @@ public sealed class PrefsTests : IDisposable
         Assert.Null(reopened.openError);
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
+
+    [Theory]
+    [InlineData("the journal is a folder", false)]
+    [InlineData("the shared-memory file is a folder", true)]
+    [InlineData("the store is a folder", false)]
+    [InlineData("the disk is full", false)]
+    [InlineData("another program holds a lock", false)]
+    [InlineData("the data folder is a file", false)]
+    public void A_transient_fault_leaves_the_file_untouched_and_runs_in_memory_with_one_warning(string fault, bool startsFromTheFile)
+    {
+        var path = DbPath;
+        using (var prefs = Prefs.Open(path))
+        {
+            prefs.SetInt("gold", 1250);
+            prefs.Save();
+        }
+
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False");
+        switch (fault)
+        {
+            case "the journal is a folder":
+                Directory.CreateDirectory(path + "-wal");
+                break;
+            case "the shared-memory file is a folder":
+                File.Delete(path + "-shm");
+                Directory.CreateDirectory(path + "-shm");
+                break;
+            case "the store is a folder":
+                path = folder.File("as-folder.db");
+                Directory.CreateDirectory(path);
+                break;
+            case "the disk is full":
+                path = folder.File("full.db");
+                File.CreateSymbolicLink(path, "/dev/full");
+                break;
+            case "another program holds a lock":
+                holder.Open();
+                using (var exclusive = holder.CreateCommand())
+                {
+                    exclusive.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+                    exclusive.ExecuteNonQuery();
+                }
+
+                break;
+            case "the data folder is a file":
+                File.WriteAllText(folder.File("plain"), "x");
+                path = Path.Combine(folder.File("plain"), Prefs.FileName);
+                break;
+        }
+
+        var before = Snapshot();
+        using var log = new LogCapture();
+        using (var prefs = Prefs.Open(path))
+        {
+            Assert.True(prefs.inMemoryOnly, fault);
+            Assert.Contains("left as it is", prefs.openError, StringComparison.Ordinal);
+            Assert.Equal(startsFromTheFile ? 1250 : 0, prefs.GetInt("gold"));
+            prefs.SetInt("gold", 7);
+            prefs.SetString("name", "Ada");
+            Assert.Equal(7, prefs.GetInt("gold"));
+        }
+
+        Assert.Equal(1, log.Sink.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(path, StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(path, StringComparison.Ordinal));
+        Assert.Equal(before, Snapshot());
+        holder.Close();
+        if (fault is "the journal is a folder" or "the shared-memory file is a folder")
+        {
+            Directory.Delete(path + (fault == "the journal is a folder" ? "-wal" : "-shm"));
+        }
+
+        using var reopened = Prefs.Open(DbPath);
+        Assert.Null(reopened.openError);
+        Assert.Equal(1250, reopened.GetInt("gold"));
+        Assert.False(reopened.HasKey("name"));
+    }
+
+    // Every file of the folder with its bytes (folders as a mark), to show nothing was moved or written.
+    private string Snapshot() => string.Join("\n", Directory.EnumerateFileSystemEntries(folder.path, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal)
+        .Select(p => Path.GetFileName(p) + ":" + (Directory.Exists(p) ? "folder" : (new FileInfo(p).LinkTarget ?? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(p)))))));
 }
