@@ -1,7 +1,10 @@
 using System.Text.Json.Serialization;
 using Ornelle.Scripts;
 using Ornelle.Scripts.UI._HomePageUI;
+using Ornelle.Scripts.UI._ShopUI;
+using Ornelle.Scripts.UI.TaskUI;
 using Salon.Engine.Services;
+using Salon.Game.Screens;
 
 namespace Salon.Game.Core.Data;
 
@@ -85,6 +88,21 @@ public sealed class CharacterDescModel
         model.zhuangshi ??= new();
         model.mianbu ??= new();
         return model;
+    }
+
+    /// <summary>
+    /// Builds the levels for the play canvas's character: DIY play as the canvas says, else the running
+    /// task's type; a care task's gold becomes the task's reward (<see cref="EconomicDataModel.goldCount"/>).
+    /// </summary>
+    public void Init()
+    {
+        var isDIY = TaskDataLinks.Current.isDIY?.Invoke() ?? false;
+        // DIY play reads no task type (there is no running task).
+        var gold = Init(isDIY ? TaskType.HuaZhuang : TaskDataModel.Ins.CurTaskType, isDIY, GuidePlotUI.IsFinishOrnelleGuide);
+        if (gold is int reward)
+        {
+            EconomicDataModel.Ins.goldCount = reward;
+        }
     }
 
     /// <summary>

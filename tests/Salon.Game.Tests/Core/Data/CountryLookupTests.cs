@@ -1,7 +1,6 @@
 using System.Text;
 using Ornelle.Scripts;
 using Salon.Engine.Services;
-using Salon.Engine.Tests.Services;
 using Salon.Game.Core.Data;
 using Salon.Game.Tests.Platform;
 
