@@ -4,7 +4,7 @@ using static Salon.ContentGen.Drawing.Draw;
 
 namespace Salon.ContentGen.Builtin;
 
-/// <summary>The "UI" kit atlas: 9-slice panels and bars (borders in the sprite data), round buttons with glyphs, badges, ticks, rings, coins.</summary>
+/// <summary>The "UI" kit atlas: 9-slice panels and bars (borders in the sprite data), round buttons with glyphs, badges, ticks, rings, coins, switches and the toast panel.</summary>
 public static class UiKit
 {
     private static readonly (string Name, uint Rgb)[] Colours = [("yellow", 0xDAD098), ("rose", 0xD39B9B), ("lilac", 0xB69FC8), ("blue", 0x87B0CB)];
@@ -39,6 +39,25 @@ public static class UiKit
         yield return DottedLine();
         yield return Circle("dot", 16, SKColors.White);
         yield return Circle("circle_white", 128, SKColors.White);
+        yield return Switch("switch_on", Hex(0xD39B9B), knobRight: true);
+        yield return Switch("switch_off", Hex(0xC9BEC6), knobRight: false);
+        yield return Panel("toast", Alpha(Hex(0x4A3346), 0.88f), Alpha(Hex(0x4A3346), 0.88f), 96, 40);
+    }
+
+    /// <summary>An on/off switch: a rounded track with the knob at the "on" (right) or "off" (left) end.</summary>
+    private static SpriteImage Switch(string name, SKColor track, bool knobRight)
+    {
+        var bmp = NewBitmap(176, 96);
+        using (var c = new SKCanvas(bmp))
+        {
+            c.DrawRoundRect(new SKRect(4, 10, 172, 92), 41, 41, Fill(Mix(track, SKColors.Black, 0.15f)));
+            c.DrawRoundRect(new SKRect(4, 6, 172, 88), 41, 41, Fill(track));
+            float x = knobRight ? 129 : 47;
+            Oval(c, x, 51, 35, 35, Alpha(SKColors.Black, 0.12f));
+            Oval(c, x, 47, 35, 35, SKColors.White);
+        }
+
+        return new SpriteImage(name, bmp);
     }
 
     private static SpriteImage Panel(string name, SKColor fill, SKColor border, int size, int b)

@@ -1,0 +1,34 @@
+using Salon.Engine.Scene;
+using Salon.Engine.Ui;
+
+namespace Salon.Game.Core;
+
+/// <summary>
+/// Localises a fixed text of the scene when its object starts: the language's font, and the text of
+/// <see cref="key"/> once the table is loaded. It is not refreshed later, so a text that starts before
+/// the table is loaded keeps its authored text.
+/// </summary>
+public sealed class GPLocalizedText : Behaviour
+{
+    public string key = string.Empty;
+
+    protected override void Start()
+    {
+        var mgr = GPLocalizeMgr.Ins;
+        var text = GetComponent<Text>();
+        if (mgr is null || text is null)
+        {
+            return;
+        }
+
+        if (mgr.CurFont is { } font)
+        {
+            text.font = font;
+        }
+
+        if (mgr.GetIsReady())
+        {
+            text.text = mgr.GetLocalizedValue(key);
+        }
+    }
+}

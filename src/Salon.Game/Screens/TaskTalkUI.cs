@@ -1,0 +1,8 @@
+using Core.Base.UI;
+
+namespace Salon.Game.Screens;
+
+/// <summary>The customer request screen.</summary>
+public class TaskTalkUI : BaseUI
+{
+}
