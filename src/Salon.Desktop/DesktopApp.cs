@@ -119,7 +119,7 @@ public static class DesktopApp
     private static void StartGame(EngineContext context, RunOptions run, HostSettings settings, DesktopNativeHost? host, bool window)
     {
         Action? demoAds = run.DemoAds ? () => AddDemoAds(host, window) : null;
-        new SalonGame(settings.Game) { HostExtras = demoAds }.Start(context);
+        new SalonGame(settings.Game) { HostExtras = demoAds, DevTask = run.DevTask }.Start(context);
     }
 
     private static void AddDemoAds(DesktopNativeHost? host, bool window)

@@ -1,5 +1,7 @@
 using Salon.Engine.Loop;
+using Core.Mgrs;
 using Salon.Game.Core;
+using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Services;
 
@@ -25,6 +27,9 @@ public sealed class SalonGame
     /// </summary>
     public Action? HostExtras { get; init; }
 
+    /// <summary>A developer start: a task loaded onto the play canvas once start-up has finished.</summary>
+    public DevTask? DevTask { get; init; }
+
     /// <summary>Loads the start scene on <paramref name="context"/>; its first frame runs on the next tick.</summary>
     public void Start(EngineContext context)
     {
@@ -45,6 +50,10 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
+            ResMgr.Build();
+            ConfigMgr.RegisterStartUp();
+            CanvasScene.Build();
+            DevTask?.Join();
             WelcomeScene.Build();
         }
     }

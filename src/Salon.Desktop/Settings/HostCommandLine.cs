@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Salon.Engine.Services;
+using Salon.Game.PlayCanvas;
 
 namespace Salon.Desktop.Settings;
 
@@ -26,6 +27,7 @@ public sealed class HostCommandLine
         new("--height", "PX", "window height (default 960)", ApplyRun: (r, v) => r.Height = PositiveInt(v)),
         new("--screenshot", "PATH", "save a PNG screenshot of the window", ApplyRun: (r, v) => r.ScreenshotPath = v),
         new("--screenshot-after", "N", "frames before the screenshot (default 30)", ApplyRun: (r, v) => r.ScreenshotAfterFrames = PositiveInt(v)),
+        new("--dev-task", "CHAR,TYPE[,LEVEL]", "developer start: a task of juese_NN as HuLi..Full (0-5), from a 0-based level", ApplyRun: (r, v) => r.DevTask = DevTask.Parse(v)),
         new("--channel", "TEXT", "host parameter: channel (GoogleAndroid, Android, ...)", ApplySettings: (s, v) => s.Channel = v),
         new("--environment", "Dev|Production", "host parameter: environment", ApplySettings: (s, v) => s.Environment = v),
         new("--thinking-data-id", "ID", "host parameter: ThinkingData app id", ApplySettings: (s, v) => s.ThinkingDataId = v),

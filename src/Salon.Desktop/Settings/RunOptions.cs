@@ -24,4 +24,7 @@ public sealed class RunOptions
     public string? ScreenshotPath { get; set; }
 
     public int ScreenshotAfterFrames { get; set; } = 30;
+
+    /// <summary>A developer start: this task is loaded onto the play canvas once start-up has finished.</summary>
+    public Salon.Game.PlayCanvas.DevTask? DevTask { get; set; }
 }
