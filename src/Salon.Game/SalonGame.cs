@@ -53,8 +53,15 @@ public sealed class SalonGame
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             CanvasScene.Build();
-            DevTask?.Join();
-            WelcomeScene.Build();
+            if (DevTask is null)
+            {
+                WelcomeScene.Build();
+            }
+            else
+            {
+                // A developer start takes the window for the play canvas.
+                DevTask.Join();
+            }
         }
     }
 }
