@@ -42,6 +42,7 @@ public sealed class CountryLookupTests
         Assert.Equal(country, UserDataModel.Ins.GetCountry);
         Assert.Equal(["/app/common/server?type=countryCode&bundleId=com.ornelle.salon.game.gp"], asked);
         Assert.Equal(status != 200, log.Has(LogLevel.Error, "HTTP/1.1 500"));
+        Assert.False(log.Mentions("\"countryCode\""), "the answer's records reached the log");
     }
 
     [Fact]
