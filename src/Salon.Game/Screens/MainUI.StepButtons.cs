@@ -73,6 +73,8 @@ public partial class MainUI
             SendOver(c, c.curLevelIndex);
             OpenLevelFinish();
         }
+
+        Resources.UnloadUnusedAssets();
     }
 
     /// <summary>Next level (also what a level's last step leads to): the level's end with its picks reported.</summary>
