@@ -194,7 +194,7 @@ public static class DesktopApp
         Action? extras = run.DemoAds ? () => AddDemoAds(host, window)
             : run.Scene == RunOptions.PaintDemoScene ? Salon.Game.PlayCanvas.PaintDemoScene.Build
             : null;
-        new SalonGame(settings.Game) { HostExtras = extras }.Start(context);
+        new SalonGame(settings.Game) { HostExtras = extras, DevTask = run.DevTask }.Start(context);
     }
 
     private static void AddDemoAds(DesktopNativeHost? host, bool window)

@@ -2,6 +2,7 @@ using Core.Mgrs;
 using Salon.Engine.Loop;
 using Salon.Game.Core;
 using Salon.Game.Core.Data;
+using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Services;
 
@@ -27,6 +28,9 @@ public sealed class SalonGame
     /// </summary>
     public Action? HostExtras { get; init; }
 
+    /// <summary>A developer start: a task loaded onto the play canvas once start-up has finished.</summary>
+    public DevTask? DevTask { get; init; }
+
     /// <summary>Loads the start scene on <paramref name="context"/>; its first frame runs on the next tick.</summary>
     public void Start(EngineContext context)
     {
@@ -47,12 +51,23 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
-            ScreenScene.Build();
-            ScreenLinks.Connect();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
-            WelcomeScene.Build();
+            // The canvas registers the HUD's templates before the screen manager binds them.
+            CanvasScene.Build();
+            ScreenScene.Build();
+            ScreenLinks.Connect();
+            if (DevTask is null)
+            {
+                WelcomeScene.Build();
+            }
+            else
+            {
+                // A developer start takes the window for the play canvas.
+                DevTask.Join();
+            }
+
             ComplianceScene.Build();
         }
     }

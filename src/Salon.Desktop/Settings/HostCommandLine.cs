@@ -1,5 +1,6 @@
 using System.Text;
 using Salon.Engine.Services;
+using Salon.Game.PlayCanvas;
 
 namespace Salon.Desktop.Settings;
 
@@ -34,6 +35,11 @@ public sealed class HostCommandLine
         new("--demo-ads", null, "developer panel: banner, interstitial, rewarded video, toast, vibration") { ApplyRun = (r, _) => r.DemoAds = true },
         CommandOption.Run("--scene", "NAME", "developer scene: " + RunOptions.PaintDemoScene + " (paint a character's lips with the mouse)",
             SettingKinds.OneOf([RunOptions.PaintDemoScene]), (r, v) => r.Scene = (string)v),
+        new("--dev-task", "CHAR,TYPE[,LEVEL]", "developer start: a task of juese_NN as HuLi..Full (0-5), from a 0-based level")
+        {
+            Parse = v => DevTask.Parse(v),
+            ApplyRun = (r, v) => r.DevTask = (DevTask)v,
+        },
         CommandOption.Run("--width", "PX", "window width (default 540, at most " + RunOptions.MaxWindowSide + ")", SettingKinds.Count(1), (r, v) => r.Width = (int)v),
         CommandOption.Run("--height", "PX", "window height (default 960, at most " + RunOptions.MaxWindowSide + ")", SettingKinds.Count(1), (r, v) => r.Height = (int)v),
         CommandOption.Run("--screenshot", "PATH", "save a PNG of the window after --screenshot-after frames, then exit (with --frames: run on)",

@@ -44,4 +44,7 @@ public sealed class RunOptions
 
     /// <summary>True when the run ends once the screenshot is written (no --frames was given).</summary>
     public bool ExitAfterScreenshot => ScreenshotPath is not null && Frames is null;
+
+    /// <summary>A developer start: this task is loaded onto the play canvas once start-up has finished.</summary>
+    public Salon.Game.PlayCanvas.DevTask? DevTask { get; set; }
 }

@@ -20,6 +20,9 @@ public sealed class GalleryModel : Singleton<GalleryModel>
     public string GetCurrentGalleryName(string characterName) =>
         Prefs.Current.GetInt(LastGalleryNumKey).ToString("D8", CultureInfo.InvariantCulture) + "-" + characterName;
 
+    /// <summary>The next photo's name for the character on the play canvas.</summary>
+    public string GetCurrentGalleryName() => GetCurrentGalleryName(Salon.Game.PlayCanvas.CanvasController.Ins?.curCharacterName ?? string.Empty);
+
     /// <summary>Called after a photo was saved.</summary>
     public void UpdateCurrentGalleryNum() => Prefs.Current.SetInt(LastGalleryNumKey, Prefs.Current.GetInt(LastGalleryNumKey) + 1);
 }

@@ -47,9 +47,16 @@ public sealed class QuitGameUI : BaseUI
     {
         var ui = UIMgr.Ins;
         ui?.OnClose<StepsDescriptionUI>();
-        // The "back" event needs the play canvas's character, level and task; neither it nor the event tracker is in this build.
-        Log.Info("QuitGameUI: the analytics event \"back\" is skipped (no play canvas or event tracker in this build)");
-        Log.Info("QuitGameUI: CanvasController.OnBackToMain is skipped (no play canvas in this build)");
+        if (Salon.Game.PlayCanvas.CanvasController.Ins is { } canvas)
+        {
+            var source = canvas.curCharacterName + "_step" + (canvas.curLevelIndex + 1) + "_" + Ornelle.Scripts.UI.TaskUI.TaskDataModel.Ins.CurTaskType;
+            Salon.Game.Services.DaDianEventMgr.LogCustomEvent("back", "source", source);
+            canvas.OnBackToMain();
+        }
+        else
+        {
+            Log.Info("QuitGameUI: no play canvas in this scene; the task is not left");
+        }
         ui?.OnClose<LevelFinishUI>();
         ui?.OnClose<CaptureUI>();
         ui?.OnClose<GuidePanelUI>();

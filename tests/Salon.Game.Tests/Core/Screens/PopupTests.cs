@@ -162,6 +162,9 @@ public sealed class PopupTests
         Assert.Equal(Vector3.One, quit.panel!.localScale);
 
         scene.Tap(quit.btnConfirm!.transform);
+
+        // The step description slides out for 0.5 s before it closes.
+        scene.Run(0.6f);
         Assert.True(capture.IsDestroyed);
         Assert.False(levelEnd.activeSelf);
         Assert.False(steps.activeSelf);
