@@ -115,11 +115,13 @@ public static class DesktopApp
         return DesktopNativeHost.Install(context, settings, paths.persistentDataPath, overlay, store);
     }
 
-    /// <summary>Hands the engine to the game; the ad demo, a developer tool of the host, adds its objects after the game's.</summary>
+    /// <summary>Hands the engine to the game; a developer scene (the ad demo, the paint demo) takes the place of the game's screens.</summary>
     private static void StartGame(EngineContext context, RunOptions run, HostSettings settings, DesktopNativeHost? host, bool window)
     {
-        Action? demoAds = run.DemoAds ? () => AddDemoAds(host, window) : null;
-        new SalonGame(settings.Game) { HostExtras = demoAds, DevTask = run.DevTask }.Start(context);
+        Action? extras = run.DemoAds ? () => AddDemoAds(host, window)
+            : run.Scene == RunOptions.PaintDemoScene ? Salon.Game.PlayCanvas.PaintDemoScene.Build
+            : null;
+        new SalonGame(settings.Game) { HostExtras = extras, DevTask = run.DevTask }.Start(context);
     }
 
     private static void AddDemoAds(DesktopNativeHost? host, bool window)

@@ -1,6 +1,7 @@
-using Salon.Engine.Loop;
 using Core.Mgrs;
+using Salon.Engine.Loop;
 using Salon.Game.Core;
+using Salon.Game.Core.Data;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Services;
@@ -50,8 +51,11 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
+            ScreenScene.Build();
+            ScreenLinks.Connect();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
+            PlayerDataStartUp.Register();
             CanvasScene.Build();
             DevTask?.Join();
             WelcomeScene.Build();

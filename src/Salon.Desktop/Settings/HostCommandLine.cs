@@ -23,6 +23,7 @@ public sealed class HostCommandLine
         new("--frames", "N", "quit after N frames", ApplyRun: (r, v) => r.Frames = PositiveInt(v)),
         new("--missing-sdk", null, "run without the SDK stand-in (every bridge takes its skip path)", ApplyRun: (r, _) => r.MissingSdk = true),
         new("--demo-ads", null, "developer panel: banner, interstitial, rewarded video, toast, vibration", ApplyRun: (r, _) => r.DemoAds = true),
+        new("--scene", "NAME", "developer scene: " + RunOptions.PaintDemoScene + " (paint a character's lips with the mouse)", ApplyRun: (r, v) => r.Scene = v == RunOptions.PaintDemoScene ? v : throw new FormatException("expected " + RunOptions.PaintDemoScene)),
         new("--width", "PX", "window width (default 540)", ApplyRun: (r, v) => r.Width = PositiveInt(v)),
         new("--height", "PX", "window height (default 960)", ApplyRun: (r, v) => r.Height = PositiveInt(v)),
         new("--screenshot", "PATH", "save a PNG screenshot of the window", ApplyRun: (r, v) => r.ScreenshotPath = v),

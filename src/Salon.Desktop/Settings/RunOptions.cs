@@ -10,7 +10,12 @@ public sealed class RunOptions
     /// <summary>Frames to run before quitting; null runs until the window closes (headless: 600 frames).</summary>
     public int? Frames { get; set; }
 
+    public const string PaintDemoScene = "paint-demo";
+
     public bool DemoAds { get; set; }
+
+    /// <summary>A developer scene to run instead of the game (<see cref="PaintDemoScene"/>); null for the game.</summary>
+    public string? Scene { get; set; }
 
     /// <summary>Install no host and no SDK, as on a device without them.</summary>
     public bool MissingSdk { get; set; }

@@ -24,24 +24,27 @@ public static class AtlasBuilder
         return data;
     }
 
-    /// <summary>Decodes every page with <paramref name="readPage"/> (off the main thread is fine).</summary>
-    public static RgbaImage[]? DecodePages(AtlasData data, Func<string, byte[]?> readPage, string what, out string error)
+    /// <summary>
+    /// Decodes every page with <paramref name="readPage"/> (off the main thread is fine). A page that is
+    /// there but unreadable or no image is reported as "cannot decode page: reason", never as missing.
+    /// </summary>
+    public static RgbaImage[]? DecodePages(AtlasData data, PageReader readPage, string what, out string error)
     {
         var pages = new RgbaImage[data.pages.Count];
         for (var i = 0; i < pages.Length; i++)
         {
             var file = data.pages[i].file;
-            var bytes = readPage(file);
+            var bytes = readPage(file, out var damage);
             if (bytes is null)
             {
-                error = what + ": the page \"" + file + "\" is missing";
+                error = damage is null ? what + ": the page \"" + file + "\" is missing" : what + ": cannot decode " + file + ": " + damage;
                 return null;
             }
 
             var image = ImageCodec.Decode(bytes, out var decodeError);
             if (image is null)
             {
-                error = what + ": the page \"" + file + "\" could not be decoded: " + decodeError;
+                error = what + ": cannot decode " + file + ": " + decodeError;
                 return null;
             }
 

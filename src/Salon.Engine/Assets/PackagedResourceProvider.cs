@@ -81,7 +81,7 @@ public sealed class PackagedResourceProvider : IResourceProvider
         }
 
         var folder = Path.GetDirectoryName(file)!;
-        var pages = AtlasBuilder.DecodePages(data, page => Paths.TryJoin(folder, out var p, page) && File.Exists(p) ? Files.ReadAllBytes(p) : null, what, out var error);
+        var pages = AtlasBuilder.DecodePages(data, (string page, out string? damage) => ReadPage(folder, page, out damage), what, out var error);
         if (pages is null)
         {
             Log.Error(error);
@@ -89,6 +89,23 @@ public sealed class PackagedResourceProvider : IResourceProvider
         }
 
         return AtlasBuilder.Build(data, pages, Path.GetFileName(path));
+    }
+
+    private static byte[]? ReadPage(string folder, string page, out string? damage)
+    {
+        damage = null;
+        if (!Paths.TryJoin(folder, out var file, page) || !File.Exists(file))
+        {
+            return null;
+        }
+
+        var bytes = Files.ReadAllBytes(file);
+        if (bytes is null)
+        {
+            damage = "the file could not be read";
+        }
+
+        return bytes;
     }
 
     private Texture? LoadTexture(string path)

@@ -37,6 +37,7 @@ public sealed class EngineContext
         Random = new GameRandom(options.RandomSeed);
         WallClock = options.WallClock ?? new SystemWallClock();
         Screen = new ScreenState();
+        ConsoleLog = options.ConsoleLog;
     }
 
     /// <summary>The context of this thread. Throws when none was made current (a bug in the host or test).</summary>
@@ -64,6 +65,9 @@ public sealed class EngineContext
     public IWallClock WallClock { get; set; }
 
     public ScreenState Screen { get; }
+
+    /// <summary>Whether log lines written while this engine is current reach the console.</summary>
+    public bool ConsoleLog { get; }
 
     public bool QuitRequested { get; private set; }
 

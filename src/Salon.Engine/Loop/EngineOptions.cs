@@ -11,4 +11,7 @@ public sealed class EngineOptions
     public IWallClock? WallClock { get; init; }
 
     public IInputSource? InputSource { get; init; }
+
+    /// <summary>Engine log lines written while this engine is current reach the console (a headless test host turns it off).</summary>
+    public bool ConsoleLog { get; init; } = true;
 }

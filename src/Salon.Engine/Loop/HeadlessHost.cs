@@ -5,17 +5,19 @@ namespace Salon.Engine.Loop;
 
 /// <summary>
 /// Runs the engine's frame loop without a window, on a manual clock, with scripted input and a
-/// fresh temporary data folder. Tests and tools drive it frame by frame.
+/// fresh temporary data folder. Tests and tools drive it frame by frame. Its log lines stay off the
+/// console unless it is made with <c>consoleLog: true</c>; tests read them with a <see cref="LogCapture"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrame = 1f / 60f;
 
     private readonly EngineContext.ContextScope scope;
+    private readonly IDisposable? quietConsole;
     private bool disposed;
     private bool servicesInstalled;
 
-    public HeadlessHost(int randomSeed = 12345, float fixedDeltaTime = 0.02f)
+    public HeadlessHost(int randomSeed = 12345, float fixedDeltaTime = 0.02f, bool consoleLog = false)
     {
         Input = new ScriptedInputSource();
         Clock = new ManualWallClock();
@@ -25,9 +27,11 @@ public sealed class HeadlessHost : IDisposable
             RandomSeed = randomSeed,
             WallClock = Clock,
             InputSource = Input,
+            ConsoleLog = consoleLog,
         });
         DataFolder = Directory.CreateTempSubdirectory("salon-test-").FullName;
         scope = Context.MakeCurrent();
+        quietConsole = consoleLog ? null : Log.QuietConsoleForThisFlow();
     }
 
     public EngineContext Context { get; }
@@ -112,7 +116,7 @@ public sealed class HeadlessHost : IDisposable
             EngineServices.Shutdown(Context);
         }
 
-        scope.Dispose();
+        // While the engine is still current, so a warning counts as this host's line.
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -125,5 +129,8 @@ public sealed class HeadlessHost : IDisposable
         {
             Log.Warning("Could not delete the test data folder " + DataFolder + ": " + e.Message);
         }
+
+        scope.Dispose();
+        quietConsole?.Dispose();
     }
 }

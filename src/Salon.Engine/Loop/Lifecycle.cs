@@ -13,9 +13,10 @@ public sealed class Lifecycle
     private readonly UpdateList updates = new(b => b.UpdateSlot, (b, i) => b.UpdateSlot = i);
     private readonly UpdateList fixedUpdates = new(b => b.FixedSlot, (b, i) => b.FixedSlot = i);
     private readonly UpdateList lateUpdates = new(b => b.LateSlot, (b, i) => b.LateSlot = i);
-    private readonly List<Behaviour> pendingStarts = [];
+    private readonly UpdateList pendingStarts = new(b => b.StartSlot, (b, i) => b.StartSlot = i);
     private readonly List<EngineObject> pendingDestroys = [];
     private readonly List<(EngineObject Target, double Due)> timedDestroys = [];
+    private int passDepth;
 
     internal Lifecycle(EngineContext context) => this.context = context;
 
@@ -72,10 +73,12 @@ public sealed class Lifecycle
 
     internal void FlushStarts()
     {
+        // Starts that enable other behaviours add to the list; those start in this pass too.
+        passDepth++;
         for (var i = 0; i < pendingStarts.Count; i++)
         {
             var b = pendingStarts[i];
-            if (b.Started || !b.isActiveAndEnabled)
+            if (b is null || b.Started || !b.isActiveAndEnabled)
             {
                 continue;
             }
@@ -85,6 +88,7 @@ public sealed class Lifecycle
         }
 
         pendingStarts.Clear();
+        passDepth--;
     }
 
     internal void RunUpdate() => Run(updates, static b => b.InvokeUpdate(), "Update");
@@ -312,6 +316,7 @@ public sealed class Lifecycle
         updates.Remove(b);
         fixedUpdates.Remove(b);
         lateUpdates.Remove(b);
+        CloseHoles();
         Call(b, static x => x.InvokeOnDisable(), "OnDisable");
     }
 
@@ -345,6 +350,10 @@ public sealed class Lifecycle
 
         if (c is Behaviour b)
         {
+            // A behaviour destroyed before its first frame leaves the start list at once, so objects made
+            // and destroyed within one frame (a character loaded and dropped) are not kept until it ends.
+            pendingStarts.Remove(b);
+            CloseHoles();
             b.StopAllCoroutines();
             if (b.EnabledCalled)
             {
@@ -360,8 +369,9 @@ public sealed class Lifecycle
         c.IsDestroyed = true;
     }
 
-    private static void Run(UpdateList list, Action<Behaviour> call, string what)
+    private void Run(UpdateList list, Action<Behaviour> call, string what)
     {
+        passDepth++;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -382,6 +392,24 @@ public sealed class Lifecycle
         }
 
         list.Compact();
+        passDepth--;
+    }
+
+    // Outside a pass, closes the holes of lists that objects made and destroyed between frames left behind.
+    private void CloseHoles()
+    {
+        if (passDepth > 0)
+        {
+            return;
+        }
+
+        foreach (var list in (ReadOnlySpan<UpdateList>)[pendingStarts, updates, fixedUpdates, lateUpdates])
+        {
+            if (list.MostlyHoles)
+            {
+                list.Compact();
+            }
+        }
     }
 
     private static void Call(Behaviour b, Action<Behaviour> call, string what)

@@ -3,15 +3,16 @@ using Salon.Engine.Scene;
 namespace Salon.Engine.Loop;
 
 /// <summary>
-/// Behaviours that take one per-frame callback, in registration order. Removal leaves a hole that
-/// is closed after the pass, so the list can change while it is being walked, without allocating.
+/// Behaviours waiting for one callback (a per-frame one, or their first <c>Start</c>), in registration
+/// order. Removal leaves a hole that is closed after the pass, so the list can change while it is being
+/// walked, without allocating.
 /// </summary>
 internal sealed class UpdateList
 {
     private readonly List<Behaviour?> items = [];
     private readonly Func<Behaviour, int> getSlot;
     private readonly Action<Behaviour, int> setSlot;
-    private bool holes;
+    private int holes;
 
     public UpdateList(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot)
     {
@@ -20,6 +21,9 @@ internal sealed class UpdateList
     }
 
     public int Count => items.Count;
+
+    /// <summary>More holes than members: worth closing outside a pass, when many objects came and went between frames.</summary>
+    public bool MostlyHoles => holes > 64 && holes * 2 > items.Count;
 
     public Behaviour? this[int index] => items[index];
 
@@ -44,12 +48,27 @@ internal sealed class UpdateList
 
         items[slot] = null;
         setSlot(b, -1);
-        holes = true;
+        holes++;
+    }
+
+    /// <summary>Empties the list; every member's slot is reset.</summary>
+    public void Clear()
+    {
+        foreach (var b in items)
+        {
+            if (b is not null)
+            {
+                setSlot(b, -1);
+            }
+        }
+
+        items.Clear();
+        holes = 0;
     }
 
     public void Compact()
     {
-        if (!holes)
+        if (holes == 0)
         {
             return;
         }
@@ -69,6 +88,6 @@ internal sealed class UpdateList
         }
 
         items.RemoveRange(write, items.Count - write);
-        holes = false;
+        holes = 0;
     }
 }

@@ -238,12 +238,11 @@ public sealed class MaskCanvas
     // Writes the changed rows into the texture (flipped: the texture's row 0 is the top).
     private void Sync()
     {
-        if (dirtyMaxRow < 0)
+        if (dirtyMaxRow < 0 || texture.Pixels is not { } px)
         {
             return;
         }
 
-        var px = texture.Pixels!;
         for (var y = dirtyMinRow; y <= dirtyMaxRow; y++)
         {
             var src = y * width;

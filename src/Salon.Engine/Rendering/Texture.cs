@@ -120,6 +120,10 @@ public class Texture
     /// <summary>Raised when the texture is disposed, so the backend frees its GPU copy.</summary>
     public event Action<Texture>? Disposed;
 
+    /// <summary>
+    /// Frees the GPU copy and the CPU pixels: a sprite still holding the texture then costs nothing,
+    /// and shows blank. The size stays.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed)
@@ -129,7 +133,9 @@ public class Texture
 
         IsDisposed = true;
         Disposed?.Invoke(this);
+        Disposed = null;
         NativeHandle = null;
+        Pixels = null;
     }
 
     public override string ToString() => name;

@@ -40,6 +40,8 @@ public abstract class Behaviour : Component
 
     internal bool EnabledCalled { get; set; }
 
+    internal int StartSlot { get; set; } = -1;
+
     internal int UpdateSlot { get; set; } = -1;
 
     internal int FixedSlot { get; set; } = -1;

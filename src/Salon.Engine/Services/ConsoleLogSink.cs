@@ -1,10 +1,11 @@
 namespace Salon.Engine.Services;
 
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>Errors to standard error, the rest to standard output; silent for lines of a quiet headless host.</summary>
+public sealed class ConsoleLogSink(TextWriter? output = null, TextWriter? errors = null) : ILogSink
 {
     public void Write(LogLevel level, string message, object? context)
     {
-        if (!Log.ConsoleEnabled)
+        if (!Log.ConsoleWanted)
         {
             return;
         }
@@ -12,11 +13,11 @@ public sealed class ConsoleLogSink : ILogSink
         var line = LogFormat.Line(level, message, context);
         if (level == LogLevel.Error)
         {
-            Console.Error.WriteLine(line);
+            (errors ?? Console.Error).WriteLine(line);
         }
         else
         {
-            Console.WriteLine(line);
+            (output ?? Console.Out).WriteLine(line);
         }
     }
 }

@@ -86,6 +86,12 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     internal void ReportProgress(float value) => progress = value;
 
+    /// <summary>Worker: the status arrived; a failure later in the transfer keeps it.</summary>
+    internal void SetResponseCode(long code) => pendingCode = code;
+
+    /// <summary>Worker: the request failed, keeping the status if one arrived.</summary>
+    internal void Fail(WebRequestResult outcome, string message) => SetOutcome(outcome, pendingCode, message, null, null);
+
     internal void SetOutcome(WebRequestResult outcome, long code, string message, byte[]? bytes, RgbaImage? decoded)
     {
         pendingResult = outcome;

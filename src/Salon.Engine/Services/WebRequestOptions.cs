@@ -5,6 +5,9 @@ public sealed class WebRequestOptions
 {
     public const string JsonContentType = "application/json;charset=utf-8";
 
+    /// <summary>64 MiB: far above any answer the game asks for, far below what would strain memory.</summary>
+    public const long DefaultMaxBodyBytes = 64L * 1024 * 1024;
+
     public WebRequestOptions(string method, string url)
     {
         ArgumentException.ThrowIfNullOrEmpty(method);
@@ -25,6 +28,9 @@ public sealed class WebRequestOptions
 
     /// <summary>Seconds until the request gives up with a connection error; 0 or less waits without limit.</summary>
     public float timeoutSeconds { get; set; }
+
+    /// <summary>A longer answer (claimed or sent) ends as a data error and is not kept.</summary>
+    public long maxBodyBytes { get; set; } = DefaultMaxBodyBytes;
 
     /// <summary>Decode the answer as an image (for texture requests).</summary>
     public bool decodeImage { get; set; }

@@ -11,6 +11,9 @@ namespace Salon.Engine.Services;
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
+    // A Content-Length is only a claim: it may size the first buffer up to this, and the buffer grows with what arrives.
+    private const int FirstBufferLimit = 1024 * 1024;
+
     private readonly HttpClient client;
     private readonly ConcurrentQueue<WebRequest> finished = new();
     private int inFlight;
@@ -95,26 +98,27 @@ public sealed class WebRequests : IDisposable
             }
             else
             {
-                request.SetOutcome(WebRequestResult.ConnectionError, 0, "Unsupported address \"" + options.url + "\"", null, null);
+                request.Fail(WebRequestResult.ConnectionError, "Unsupported address \"" + options.url + "\"");
             }
         }
         catch (OperationCanceledException)
         {
             var message = request.wasAborted ? "Request aborted" : "Request timeout";
-            request.SetOutcome(WebRequestResult.ConnectionError, 0, message, null, null);
+            request.Fail(WebRequestResult.ConnectionError, message);
         }
         catch (HttpRequestException e)
         {
-            request.SetOutcome(WebRequestResult.ConnectionError, 0, "Cannot connect to destination host: " + e.Message, null, null);
+            request.Fail(WebRequestResult.ConnectionError, "Cannot connect to destination host: " + e.Message);
         }
         catch (Exception e) when (Files.IsIoFailure(e) || e is InvalidOperationException)
         {
-            request.SetOutcome(WebRequestResult.ConnectionError, 0, e.Message, null, null);
+            // A body cut short lands here too; the status that arrived before it is kept.
+            request.Fail(WebRequestResult.ConnectionError, e.Message);
         }
         catch (Exception e)
         {
             // Whatever else goes wrong (a decoder fault), the request must still finish for its waiters.
-            request.SetOutcome(WebRequestResult.DataProcessingError, 0, "Unexpected failure: " + e.Message, null, null);
+            request.Fail(WebRequestResult.DataProcessingError, "Unexpected failure: " + e.Message);
         }
 
         finished.Enqueue(request);
@@ -124,7 +128,14 @@ public sealed class WebRequests : IDisposable
     {
         if (!File.Exists(path))
         {
-            request.SetOutcome(WebRequestResult.ConnectionError, 0, "Cannot read the file " + path + ": not found", null, null);
+            request.Fail(WebRequestResult.ConnectionError, "Cannot read the file " + path + ": not found");
+            return;
+        }
+
+        var length = new FileInfo(path).Length;
+        if (length > request.options.maxBodyBytes)
+        {
+            request.Fail(WebRequestResult.DataProcessingError, TooLarge(request, length));
             return;
         }
 
@@ -152,8 +163,22 @@ public sealed class WebRequests : IDisposable
         }
 
         using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-        var bytes = await ReadBodyAsync(request, response, token).ConfigureAwait(false);
         var code = (long)response.StatusCode;
+        request.SetResponseCode(code);
+        var claimed = response.Content.Headers.ContentLength;
+        if (claimed > options.maxBodyBytes)
+        {
+            request.Fail(WebRequestResult.DataProcessingError, TooLarge(request, claimed.Value));
+            return;
+        }
+
+        var bytes = await ReadBodyAsync(request, response, token).ConfigureAwait(false);
+        if (bytes is null)
+        {
+            request.Fail(WebRequestResult.DataProcessingError, TooLarge(request, null));
+            return;
+        }
+
         if (!response.IsSuccessStatusCode)
         {
             var reason = "HTTP/" + response.Version.ToString(2) + " " + code + " " + response.ReasonPhrase;
@@ -164,24 +189,34 @@ public sealed class WebRequests : IDisposable
         Conclude(request, WebRequestResult.Success, code, string.Empty, bytes);
     }
 
-    private static async Task<byte[]> ReadBodyAsync(WebRequest request, HttpResponseMessage response, CancellationToken token)
+    /// <summary>The body as it arrives; null as soon as it passes the request's limit.</summary>
+    private static async Task<byte[]?> ReadBodyAsync(WebRequest request, HttpResponseMessage response, CancellationToken token)
     {
         var length = response.Content.Headers.ContentLength;
+        var limit = Math.Min(request.options.maxBodyBytes, Array.MaxLength);
         await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = length is > 0 and < int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        using var buffer = new MemoryStream(length is > 0 ? (int)Math.Min(length.Value, FirstBufferLimit) : 0);
         var chunk = new byte[81920];
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
+            if (buffer.Length + read > limit)
+            {
+                return null;
+            }
+
             buffer.Write(chunk, 0, read);
             if (length is > 0)
             {
-                request.ReportProgress((float)buffer.Length / length.Value);
+                request.ReportProgress(Math.Min(1f, (float)buffer.Length / length.Value));
             }
         }
 
         return buffer.ToArray();
     }
+
+    private static string TooLarge(WebRequest request, long? length) =>
+        (length is { } n ? "The answer of " + n + " bytes" : "The answer") + " is larger than the limit of " + request.options.maxBodyBytes + " bytes";
 
     private static void Conclude(WebRequest request, WebRequestResult result, long code, string error, byte[] bytes)
     {

@@ -1,5 +1,6 @@
 using Salon.Engine.Loop;
 using Salon.Engine.Scene;
+using Salon.Game.Core.Data;
 
 namespace Salon.Game.PlayCanvas;
 
@@ -28,24 +29,34 @@ public sealed class CanvasState
     /// <summary>The step being played ("KouHong"); empty between steps.</summary>
     public string CurToolName { get; set; } = string.Empty;
 
-    /// <summary>Takes a newly loaded character (its root carries the layer model).</summary>
-    public void SetCharacter(GameObject root)
+    /// <summary>The loaded character's description with the running task's levels.</summary>
+    public CharacterDescModel? characterDesc { get; set; }
+
+    /// <summary>The level being played (0 first).</summary>
+    public int curLevelIndex { get; set; }
+
+    /// <summary>Takes a newly loaded character (its root carries the layer model) and its description; the previous one stops blinking.</summary>
+    public void SetCharacter(GameObject root, CharacterDescModel? desc = null)
     {
         ArgumentNullException.ThrowIfNull(root);
+        WinkMgr.Ins.StopWink();
         curCharacterT = root.transform;
         curCharacterName = root.name;
         layer = root.GetComponent<CharacteLayerMode>();
+        characterDesc = desc;
         if (layer is null)
         {
             Core.Fun.LogWarning("The character " + root.name + " has no layer model");
         }
     }
 
-    /// <summary>Forgets the character (unloaded, or the player left the task).</summary>
+    /// <summary>Forgets the character (unloaded, or the player left the task); blinking stops.</summary>
     public void ClearCharacter()
     {
+        WinkMgr.Ins.StopWink();
         curCharacterT = null;
         curCharacterName = string.Empty;
         layer = null;
+        characterDesc = null;
     }
 }

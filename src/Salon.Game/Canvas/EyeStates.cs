@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Ornelle.Scripts;
 using Salon.Engine.Rendering;
 using static Salon.Game.PlayCanvas.LayerSwitch;
 
@@ -11,9 +12,6 @@ namespace Salon.Game.PlayCanvas;
 /// </summary>
 public static class EyeStates
 {
-    /// <summary>The step during which open eyes leave unfinished double eyelids as they are.</summary>
-    public const string ShuangYanPiStep = "ShuangYanPi";
-
     public static void OpenUpEye(CharacteLayerMode? l)
     {
         if (l == null)
@@ -36,7 +34,7 @@ public static class EyeStates
             Show(l.shuangyanpiRightSR);
             Show(l.shuangyanpiLeftSR);
         }
-        else if (CanvasState.Current.CurToolName != ShuangYanPiStep)
+        else if (CanvasState.Current.CurToolName != StrConst.ShuangYanPi)
         {
             Hide(l.shuangyanpiRightSR);
             Hide(l.shuangyanpiLeftSR);

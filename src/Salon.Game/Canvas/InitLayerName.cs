@@ -1,6 +1,12 @@
+using Salon.Game.Core.Data;
+
 namespace Salon.Game.PlayCanvas;
 
-/// <summary>The layer names of a character, in the scheme of its description: a text or a list of texts per layer, then seven name groups.</summary>
+/// <summary>
+/// The layer names of a character, in the scheme of its description: a text or a list of texts per
+/// layer, then the description's seven name groups. Read by nothing at run time, so a copied
+/// character may share the groups with its template.
+/// </summary>
 [Serializable]
 public sealed class InitLayerName
 {
@@ -110,17 +116,17 @@ public sealed class InitLayerName
 
     public string[] bimao = [];
 
-    public JiaJieMao jiajiemao = new();
+    public JiaJieMaoGroup jiajiemao = new();
 
-    public YanYing yanying = new();
+    public YanYingGroup yanying = new();
 
-    public YanXian yanxian = new();
+    public YanXianGroup yanxian = new();
 
-    public MianMo mianmo = new();
+    public MianMoGroup mianmo = new();
 
-    public ZhuangShi zhuangshi = new();
+    public ZhuangShiGroup zhuangshi = new();
 
-    public MianBu mianbu = new();
+    public MianBuGroup mianbu = new();
 
-    public YanBu yanbu = new();
+    public YanBuGroup yanbu = new();
 }

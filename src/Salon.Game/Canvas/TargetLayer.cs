@@ -1,5 +1,7 @@
+using Ornelle.Scripts;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
+using Salon.Game.Core;
 
 namespace Salon.Game.PlayCanvas;
 
@@ -25,6 +27,52 @@ public sealed class TargetLayer
     }
 
     public SpriteRenderer? LoadSpriteFromName(string? targetStr) => LoadGameObject(targetStr)?.GetComponent<SpriteRenderer>();
+
+    /// <summary>
+    /// The dress-up keys at a task character's load: before the last level every dress-up pick is
+    /// cleared, at the last level all but the hairstyle and clothes. A pick made in a level already
+    /// played stays, so a resumed task keeps it.
+    /// </summary>
+    public void ResetZhuangShiLayer()
+    {
+        var state = CanvasState.Current;
+        var desc = state.characterDesc;
+        if (desc is null)
+        {
+            Fun.LogWarning("ResetZhuangShiLayer: the character has no description");
+            return;
+        }
+
+        var n = desc.GetLevelCount();
+        var level = state.curLevelIndex;
+        if (level > n - 1)
+        {
+            return;
+        }
+
+        var played = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < level; i++)
+        {
+            played.UnionWith(desc.GetLevelTools(i));
+        }
+
+        var keepHairAndClothes = level == n - 1;
+        Clear(StrConst.YiFu, CharacterKeys.YiFu, keepHairAndClothes, played);
+        Clear(StrConst.TouFa, CharacterKeys.TouFa, keepHairAndClothes, played);
+        Clear(StrConst.TouShi, CharacterKeys.TouShi, false, played);
+        Clear(StrConst.ErHuan, CharacterKeys.ErHuan, false, played);
+        Clear(StrConst.YanJing, CharacterKeys.YanJing, false, played);
+        Clear(StrConst.XiangLian, CharacterKeys.XiangLian, false, played);
+        CharacterKeys.SetIndex(CharacterKeys.MianBuZhuangShi, CharacterKeys.None);
+    }
+
+    private static void Clear(string step, string key, bool keep, HashSet<string> played)
+    {
+        if (!keep && !played.Contains(step))
+        {
+            CharacterKeys.SetIndex(key, CharacterKeys.None);
+        }
+    }
 
     private static Transform? FindByName(Transform parent, string name)
     {

@@ -58,7 +58,7 @@ public static class AppConst
     {
         get
         {
-            var settings = AssetServerSettings.Current;
+            var settings = GameAssetServerSettings.Current;
             var host = IsOverseas ? settings.OverseasHost : settings.DomesticHost;
             if (string.IsNullOrWhiteSpace(host))
             {

@@ -21,4 +21,13 @@ public sealed class GameSettings
 
     /// <summary>"ads": how the game waits for the ad stand-in or SDK.</summary>
     public GameAdSettings Ads { get; set; } = new();
+
+    /// <summary>
+    /// "dataServiceUrl": where the maker's data service answers (scheme and host, e.g.
+    /// "https://data.example"). Empty means no data service: the country lookup is not made.
+    /// </summary>
+    public string DataServiceUrl { get; set; } = string.Empty;
+
+    /// <summary>"assetServers": where configuration files and bundles are downloaded from.</summary>
+    public GameAssetServerSettings AssetServers { get; set; } = new();
 }

@@ -81,6 +81,13 @@ public sealed class HostCommandLineTests
         Assert.True(run.MissingSdk);
     }
 
+    [Fact]
+    public void A_developer_scene_is_chosen_by_name()
+    {
+        Assert.Equal(RunOptions.PaintDemoScene, Parse("--scene", "paint-demo").Run.Scene);
+        Assert.Null(Parse().Run.Scene);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
@@ -91,6 +98,7 @@ public sealed class HostCommandLineTests
     [InlineData("--channel")]
     [InlineData("--identity-secret", "s")]
     [InlineData("--fly")]
+    [InlineData("--scene", "game")]
     public void A_bad_option_or_value_is_an_error(params string[] args)
     {
         Assert.False(HostCommandLine.TryParse(args, out _, out var error));

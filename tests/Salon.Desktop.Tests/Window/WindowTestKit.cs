@@ -15,13 +15,14 @@ internal static class WindowTestKit
     /// Builds a scene with <paramref name="build"/> in a fresh engine, runs it in a window of the
     /// given size and returns the screenshot taken after <paramref name="afterFrames"/> frames
     /// (kept beside the test binaries; unload the image). <paramref name="opened"/> runs once the
-    /// window is open, before the first frame.
+    /// window is open, before the first frame. A test that needs services passes its own engine
+    /// (current, with the services installed) as <paramref name="engine"/>.
     /// </summary>
-    public static Raylib_cs.Image Capture(ITestOutputHelper output, string fileName, int width, int height, Action build, Action<RaylibWindow>? opened = null, int maxFrames = 4, int afterFrames = 2)
+    public static Raylib_cs.Image Capture(ITestOutputHelper output, string fileName, int width, int height, Action build, Action<RaylibWindow>? opened = null, int maxFrames = 4, int afterFrames = 2, EngineContext? engine = null)
     {
         var shot = Path.Combine(AppContext.BaseDirectory, fileName);
         File.Delete(shot);
-        var context = new EngineContext();
+        var context = engine ?? new EngineContext();
         using var scope = context.MakeCurrent();
         context.LoadScene(build);
 

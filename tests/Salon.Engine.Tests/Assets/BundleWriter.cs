@@ -27,17 +27,29 @@ public sealed class BundleWriter
         Add(name, BundleAssetKind.Texture, "textures/" + name + ".png", ImageCodec.EncodePng(TestImages.Gradient(width, height), out _)!);
 
     /// <summary>An atlas of one 64 x 32 page holding the given sprites (x, y, w, h from the top-left).</summary>
-    public BundleWriter Atlas(string name, params SpriteData[] sprites)
+    public BundleWriter Atlas(string name, params SpriteData[] sprites) => Atlas(name, 64, 32, sprites);
+
+    /// <summary>An atlas of one page of the given size; the page is the entry "atlases/name_0.png".</summary>
+    public BundleWriter Atlas(string name, int pageWidth, int pageHeight, params SpriteData[] sprites)
     {
-        var page = "atlases/" + name + "_0.png";
-        entries[page] = ImageCodec.EncodePng(TestImages.Gradient(64, 32), out _)!;
-        var data = new AtlasData { name = name, pages = [new AtlasPageData { file = page, width = 64, height = 32, sprites = [.. sprites] }] };
+        var page = PagePath(name);
+        entries[page] = ImageCodec.EncodePng(TestImages.Gradient(pageWidth, pageHeight), out _)!;
+        var data = new AtlasData { name = name, pages = [new AtlasPageData { file = page, width = pageWidth, height = pageHeight, sprites = [.. sprites] }] };
         return Add(name, BundleAssetKind.Atlas, "atlases/" + name + ".json", JsonSerializer.SerializeToUtf8Bytes(data, Json.Options));
     }
+
+    public static string PagePath(string atlasName) => "atlases/" + atlasName + "_0.png";
 
     public BundleWriter Add(string name, string kind, string path, byte[] data)
     {
         manifest.assets.Add(new BundleAssetEntry { name = name, kind = kind, path = path });
+        entries[path] = data;
+        return this;
+    }
+
+    /// <summary>Writes (or overwrites) an entry that the manifest does not list, such as an atlas page.</summary>
+    public BundleWriter Entry(string path, byte[] data)
+    {
         entries[path] = data;
         return this;
     }
@@ -74,6 +86,30 @@ public sealed class BundleWriter
         }
 
         return buffer.ToArray();
+    }
+
+    /// <summary>A copy of a built bundle whose entry <paramref name="path"/> can no longer be inflated (a damaged download).</summary>
+    public static byte[] WithDamagedEntry(byte[] bundle, string path)
+    {
+        var damaged = (byte[])bundle.Clone();
+        var name = Encoding.UTF8.GetBytes(path);
+        for (var header = 0; header + 30 < damaged.Length; header++)
+        {
+            // A local file header: its signature, then the entry's name at offset 30.
+            if (BitConverter.ToUInt32(damaged, header) != 0x04034b50 || !damaged.AsSpan(header + 30).StartsWith(name))
+            {
+                continue;
+            }
+
+            Assert.Equal(8, BitConverter.ToUInt16(damaged, header + 8));
+            var data = header + 30 + name.Length + BitConverter.ToUInt16(damaged, header + 28);
+
+            // The first deflate block now names block type 3, which does not exist.
+            damaged[data] = 0xFF;
+            return damaged;
+        }
+
+        throw new ArgumentException("the bundle has no entry " + path, nameof(path));
     }
 
     public static SpriteData Sprite(string name, int x, int y, int w, int h) => new() { name = name, x = x, y = y, w = w, h = h };

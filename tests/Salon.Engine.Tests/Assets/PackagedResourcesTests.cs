@@ -62,7 +62,7 @@ public sealed class PackagedResourcesTests : IDisposable
 
         Assert.Null(Resources.Load<SpriteAtlas>("SpriteAtlas/None"));
         Assert.Null(Resources.Load<TextAsset>("../data/prefs.db"));
-        Assert.True(log.HasError("refused the path \"../data/prefs.db\""));
+        Assert.True(log.Has(LogLevel.Error, "refused the path \"../data/prefs.db\""));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Salon.Engine.Assets.Bundles;
 using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
+using Salon.Engine.Services;
 using Salon.Engine.Tests.Services;
 using static Salon.Engine.Tests.Assets.BundleWriter;
 
@@ -99,12 +100,12 @@ public sealed class ResourceBundleTests : IDisposable
         using var log = new LogCapture();
 
         Assert.Null(bundle.LoadAsset<TextAsset>("RoleTaskConfig_juese_01.json"));
-        Assert.False(log.HasError("RoleTaskConfig_juese_01.json"));
+        Assert.False(log.Has(LogLevel.Error, "RoleTaskConfig_juese_01.json"));
 
         Assert.Null(bundle.LoadAsset<SpriteAtlas>("preview"));
-        Assert.True(log.HasError("\"preview\" is a texture, not a SpriteAtlas"));
+        Assert.True(log.Has(LogLevel.Error, "\"preview\" is a texture, not a SpriteAtlas"));
         Assert.Null(bundle.LoadAsset<RoutineProbe>("juese_01"));
-        Assert.True(log.HasError("is not a RoutineProbe"));
+        Assert.True(log.Has(LogLevel.Error, "is not a RoutineProbe"));
     }
 
     [Fact]
@@ -123,10 +124,10 @@ public sealed class ResourceBundleTests : IDisposable
         Assert.Equal(0, layer.sortingOrder);
         Assert.Null(layer.target);
         Assert.Equal(2, template.ComponentCount);
-        Assert.True(log.HasError("\"System.IO.File\" on \"root\" is not allowed"));
-        Assert.True(log.HasError("TestLayer has no field \"nonexistent\""));
-        Assert.True(log.HasError("\"missing/path\" names no object"));
-        Assert.True(log.HasError("setting TestLayer.count failed: count must not be negative"));
+        Assert.True(log.Has(LogLevel.Error, "\"System.IO.File\" on \"root\" is not allowed"));
+        Assert.True(log.Has(LogLevel.Error, "TestLayer has no field \"nonexistent\""));
+        Assert.True(log.Has(LogLevel.Error, "\"missing/path\" names no object"));
+        Assert.True(log.Has(LogLevel.Error, "setting TestLayer.count failed: count must not be negative"));
         Assert.NotNull(template.transform.Find("child"));
     }
 
@@ -155,7 +156,7 @@ public sealed class ResourceBundleTests : IDisposable
 
         Assert.Null(bundle);
         Assert.Contains(damage + ".ab", error, StringComparison.Ordinal);
-        Assert.True(log.HasError(damage + ".ab"));
+        Assert.True(log.Has(LogLevel.Error, damage + ".ab"));
         Assert.Empty(engine.bundles.loadedBundles);
     }
 
@@ -171,8 +172,40 @@ public sealed class ResourceBundleTests : IDisposable
 
         Assert.Null(bundle.LoadAsset<GameObject>("t"));
         Assert.Null(bundle.LoadAsset<Texture>("img"));
-        Assert.True(log.HasError("malformed template"));
-        Assert.True(log.HasError("\"img\""));
+        Assert.True(log.Has(LogLevel.Error, "malformed template"));
+        Assert.True(log.Has(LogLevel.Error, "\"img\""));
+    }
+
+    [Theory]
+    [InlineData("not an image")]
+    [InlineData("damaged in the zip")]
+    public void A_page_that_cannot_be_decoded_is_tried_once_and_reported_once_with_the_reason(string damage)
+    {
+        const int layers = 40;
+        var root = Node("juese_91");
+        var sprites = new SpriteData[layers];
+        for (var i = 0; i < layers; i++)
+        {
+            sprites[i] = Sprite("layer_" + i, (i % 8) * 8, (i / 8) * 6, 8, 6);
+            var layer = Node("layer_" + i);
+            layer.components.Add(Component("TestLayer", "{\"sprite\": \"juese_91/layer_" + i + "\"}"));
+            root.children.Add(layer);
+        }
+
+        var page = PagePath("juese_91");
+        var writer = new BundleWriter("juese_91").Template("juese_91", root).Atlas("juese_91", sprites);
+        var bytes = damage == "not an image" ? writer.Entry(page, "not a picture"u8.ToArray()).Build() : WithDamagedEntry(writer.Build(), page);
+        var bundle = engine.bundles.LoadFromMemory(bytes, "juese_91.ab", out _)!;
+        using var log = new LogCapture();
+
+        var template = bundle.LoadAsset<GameObject>("juese_91")!;
+        Assert.All(template.GetComponentsInChildren<TestLayer>(true), l => Assert.Null(l.sprite));
+        Assert.Null(bundle.LoadAsset<SpriteAtlas>("juese_91"));
+        Assert.Null(engine.Await(bundle.LoadAssetAsync<SpriteAtlas>("juese_91")).asset);
+
+        var only = Assert.Single(log.Sink.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("cannot decode " + page + ": ", only.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("missing", only.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -192,10 +225,11 @@ public sealed class ResourceBundleTests : IDisposable
         Assert.False(bundle.isLoaded);
         Assert.Equal(unloadAllObjects, template.IsDestroyed);
         Assert.Equal(unloadAllObjects, atlas.GetSprite("mouth")!.texture.IsDisposed);
+        Assert.Equal(unloadAllObjects, atlas.GetSprite("mouth")!.texture.Pixels is null);
         Assert.Equal(unloadAllObjects, common.GetSprite("a")!.texture.IsDisposed);
         using var log = new LogCapture();
         Assert.Null(bundle.LoadAsset<SpriteAtlas>("icon_juese_01"));
-        Assert.True(log.HasError("is unloaded"));
+        Assert.True(log.Has(LogLevel.Error, "is unloaded"));
     }
 
     [Fact]

@@ -270,6 +270,42 @@ public class LifecycleTests
         Assert.Contains("ok.Update", journal);
     }
 
+    [Fact]
+    public void Objects_made_and_destroyed_between_frames_are_let_go_at_once_and_the_rest_still_start()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var gone = MakeAndDestroy(journal, 300);
+        Add(new GameObject("kept"), journal, "kept");
+        var woken = journal.Count;
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.DoesNotContain(gone, w => w.IsAlive);
+
+        host.Step();
+        var frame = journal.Skip(woken).ToList();
+        Assert.Equal("kept.Start", frame[0]);
+        Assert.Contains("kept.Update", frame);
+        Assert.All(frame, line => Assert.StartsWith("kept.", line, StringComparison.Ordinal));
+    }
+
+    // In its own frame of the call stack, so that no local keeps the objects alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<WeakReference> MakeAndDestroy(List<string> journal, int count)
+    {
+        var made = new List<WeakReference>();
+        for (var i = 0; i < count; i++)
+        {
+            var go = new GameObject("brief" + i);
+            Add(go, journal, "brief");
+            EngineObject.DestroyImmediate(go);
+            made.Add(new WeakReference(go));
+        }
+
+        return made;
+    }
+
     private static bool ComparesAsNull(EngineObject o) => o == null;
 
     private sealed class Singletonish : Behaviour

@@ -33,22 +33,13 @@ public class MessageTests
     public void Send_message_reaches_every_behaviour_with_the_method(int receivers)
     {
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
-        {
-            var go = new GameObject("target-" + receivers);
-            go.AddComponent<Silent>();
-            var list = Enumerable.Range(0, receivers).Select(_ => go.AddComponent<Receiver>()).ToList();
-            go.SendMessage("OnUse");
-            Assert.All(list, r => Assert.Equal(["none"], r.Got));
-            var errorLogged = sink.Lines.Any(l => l.Level == LogLevel.Error && l.Message.Contains("SendMessage OnUse has no receiver", StringComparison.Ordinal));
-            Assert.Equal(receivers == 0, errorLogged);
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        using var log = new LogCapture();
+        var go = new GameObject("target-" + receivers);
+        go.AddComponent<Silent>();
+        var list = Enumerable.Range(0, receivers).Select(_ => go.AddComponent<Receiver>()).ToList();
+        go.SendMessage("OnUse");
+        Assert.All(list, r => Assert.Equal(["none"], r.Got));
+        Assert.Equal(receivers == 0 ? 1 : 0, log.CountOf(LogLevel.Error, "SendMessage OnUse has no receiver"));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class ApplicationTests
 
         Assert.Equal(opened, app.OpenURL(url));
         Assert.Equal(opened ? 1 : 0, opener.opened.Count);
-        Assert.Equal(!opened, log.HasError("refused to open"));
+        Assert.Equal(!opened, log.Has(LogLevel.Error, "refused to open"));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class ApplicationTests
         opener.fail = true;
         using var log = new LogCapture();
         Assert.False(app.OpenURL("https://salon.example/"));
-        Assert.True(log.HasError("could not open"));
+        Assert.True(log.Has(LogLevel.Error, "could not open"));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class FilesTests : IDisposable
 
         Assert.Equal(string.Empty, Files.ReadAllText(missing));
         Assert.Null(Files.ReadAllBytes(missing));
-        Assert.True(log.HasError(missing));
+        Assert.True(log.Has(LogLevel.Error, missing));
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class FilesTests : IDisposable
 
         Assert.False(Files.WriteAllText(target, "x"));
         Assert.True(Directory.Exists(target));
-        Assert.True(log.HasError(target));
+        Assert.True(log.Has(LogLevel.Error, target));
     }
 
     [Fact]

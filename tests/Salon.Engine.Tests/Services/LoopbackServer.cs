@@ -40,6 +40,16 @@ public sealed class LoopbackServer : IDisposable
         context.Response.Close();
     }
 
+    /// <summary>Claims a body of <paramref name="claimedLength"/> bytes, sends <paramref name="sentLength"/> and drops the connection.</summary>
+    public static async Task ReplyCutShort(HttpListenerContext context, long claimedLength, int sentLength)
+    {
+        context.Response.StatusCode = 200;
+        context.Response.ContentLength64 = claimedLength;
+        await context.Response.OutputStream.WriteAsync(new byte[sentLength]);
+        await context.Response.OutputStream.FlushAsync();
+        context.Response.Abort();
+    }
+
     public void Dispose()
     {
         stop.Cancel();

@@ -55,7 +55,7 @@ public sealed class PathsTests
         using var log = new LogCapture();
         Assert.False(Paths.TryJoin("/data", out var path, "gallery", part));
         Assert.Equal("/data", path);
-        Assert.True(log.HasError("unsafe path part"));
+        Assert.True(log.Has(LogLevel.Error, "unsafe path part"));
         Assert.Throws<ArgumentException>(() => Paths.Join("/data", part));
     }
 

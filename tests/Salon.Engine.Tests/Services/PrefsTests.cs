@@ -148,7 +148,7 @@ public sealed class PrefsTests : IDisposable
         using (var prefs = Prefs.Open(DbPath))
         {
             Assert.NotNull(prefs.openError);
-            Assert.True(log.HasError("Preferences"));
+            Assert.True(log.Has(LogLevel.Error, "Preferences"));
             Assert.False(prefs.HasKey("k1"));
             prefs.SetInt("fresh", 1);
         }

@@ -10,6 +10,7 @@ public sealed class WebRequestsTests : IDisposable
     private readonly WebRequests web = new();
     private readonly TempFolder folder = new();
     private readonly TaskCompletionSource release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private const int ChunkedLength = 5000;
     private readonly LoopbackServer server;
     private readonly List<(string Method, string Path, string Body, string? ContentType, string? Sign, string? Expect)> seen = [];
 
@@ -56,6 +57,23 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Equal(404, request.responseCode);
         Assert.Contains("404", request.error, StringComparison.Ordinal);
         Assert.Equal("no such file", request.text);
+    }
+
+    [Theory]
+    [InlineData("/cut-short", WebRequestOptions.DefaultMaxBodyBytes, WebRequestResult.ConnectionError)]
+    [InlineData("/claims-a-gigabyte", WebRequestOptions.DefaultMaxBodyBytes, WebRequestResult.DataProcessingError)]
+    [InlineData("/chunked", 4999, WebRequestResult.DataProcessingError)]
+    [InlineData("/chunked", 5000, WebRequestResult.Success)]
+    public void A_body_is_kept_only_within_its_limit_and_the_status_that_arrived_stays(string path, long limit, WebRequestResult expected)
+    {
+        var request = PumpUntilDone(web.Send(new WebRequestOptions("GET", server.Url(path)) { timeoutSeconds = 5, maxBodyBytes = limit }));
+
+        Assert.Equal((expected, 200L), (request.result, request.responseCode));
+        Assert.Equal(expected == WebRequestResult.Success ? ChunkedLength : 0, request.data?.Length ?? 0);
+        if (expected == WebRequestResult.DataProcessingError)
+        {
+            Assert.EndsWith("is larger than the limit of " + limit + " bytes", request.error, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
@@ -178,6 +196,17 @@ public sealed class WebRequestsTests : IDisposable
         {
             case "/config":
                 await LoopbackServer.Reply(context, 200, Encoding.UTF8.GetBytes("{\"版本\":2}"), "application/json");
+                break;
+            case "/cut-short":
+                await LoopbackServer.ReplyCutShort(context, claimedLength: 1_000_000, sentLength: 100);
+                break;
+            case "/claims-a-gigabyte":
+                await LoopbackServer.ReplyCutShort(context, claimedLength: 1_000_000_000, sentLength: 100);
+                break;
+            case "/chunked":
+                context.Response.SendChunked = true;
+                await context.Response.OutputStream.WriteAsync(new byte[ChunkedLength]);
+                context.Response.Close();
                 break;
             case "/stall":
                 await release.Task;

@@ -11,8 +11,7 @@ public class SequenceLockTests
     public void After_the_first_update_a_step_is_dropped_its_tween_plays_alone_and_its_callback_never_runs()
     {
         using var kit = new TweenTestKit();
-        var (log, removal) = TweenTestKit.CaptureLog();
-        using var _ = removal;
+        using var log = new LogCapture();
         var a = 0f;
         var late = 0f;
         var lateCallbackRan = false;
@@ -30,7 +29,7 @@ public class SequenceLockTests
         Assert.Equal(1f, late, 4);
         Assert.False(lateCallbackRan);
         Assert.False(sequence.IsActive());
-        Assert.True(log.Contains(LogLevel.Warning, "(sequence id lock-rule-sequence)"));
+        Assert.True(log.Has(LogLevel.Warning, "(sequence id lock-rule-sequence)"));
     }
 
     [Fact]

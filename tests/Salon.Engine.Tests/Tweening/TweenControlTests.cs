@@ -235,15 +235,14 @@ public class TweenControlTests
     public void A_throwing_callback_is_logged_and_the_tween_goes_on()
     {
         using var kit = new TweenTestKit();
-        var (log, removal) = TweenTestKit.CaptureLog();
-        using var _ = removal;
+        using var log = new LogCapture();
         var x = 0f;
         Tweens.To(() => x, v => x = v, 1f, 0.5f).OnUpdate(() => throw new InvalidOperationException("callback-boom-7731"));
 
         kit.StepTo(1f);
 
         Assert.Equal(1f, x);
-        Assert.True(log.Contains(LogLevel.Error, "callback-boom-7731"));
+        Assert.True(log.Has(LogLevel.Error, "callback-boom-7731"));
     }
 
     private static IEnumerator Wait(Tween tween, Action resumed)

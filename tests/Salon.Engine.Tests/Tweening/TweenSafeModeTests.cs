@@ -10,8 +10,7 @@ public class TweenSafeModeTests
     public void A_tween_whose_target_was_destroyed_is_killed_quietly_with_a_warning()
     {
         using var kit = new TweenTestKit();
-        var (log, removal) = TweenTestKit.CaptureLog();
-        using var _ = removal;
+        using var log = new LogCapture();
         var go = new GameObject("doomed");
         var completed = false;
         var killed = false;
@@ -27,7 +26,7 @@ public class TweenSafeModeTests
         Assert.False(completed);
         Assert.True(killed);
         Assert.Equal(1f, other);
-        Assert.True(log.Contains(LogLevel.Warning, "safe-mode-7731"));
+        Assert.True(log.Has(LogLevel.Warning, "safe-mode-7731"));
     }
 
     [Fact]
@@ -52,8 +51,7 @@ public class TweenSafeModeTests
     public void A_throwing_getter_or_setter_kills_only_its_tween(bool getterThrows)
     {
         using var kit = new TweenTestKit();
-        var (log, removal) = TweenTestKit.CaptureLog();
-        using var _ = removal;
+        using var log = new LogCapture();
         var id = "accessor-" + getterThrows;
         var broken = Tweens.To(
             () => getterThrows ? throw new InvalidOperationException("gone") : 0f,
@@ -67,7 +65,7 @@ public class TweenSafeModeTests
 
         Assert.False(broken.IsActive());
         Assert.Equal(1f, x);
-        Assert.True(log.Contains(LogLevel.Warning, id));
+        Assert.True(log.Has(LogLevel.Warning, id));
     }
 
     [Fact]

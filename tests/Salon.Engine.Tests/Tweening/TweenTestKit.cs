@@ -1,5 +1,4 @@
 using Salon.Engine.Loop;
-using Salon.Engine.Services;
 
 namespace Salon.Engine.Tests.Tweening;
 
@@ -25,17 +24,5 @@ internal sealed class TweenTestKit : IDisposable
         }
     }
 
-    public static (MemoryLogSink Sink, IDisposable Removal) CaptureLog()
-    {
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        return (sink, new Removal(sink));
-    }
-
     public void Dispose() => Host.Dispose();
-
-    private sealed class Removal(MemoryLogSink sink) : IDisposable
-    {
-        public void Dispose() => Log.RemoveSink(sink);
-    }
 }

@@ -20,7 +20,7 @@ public sealed class DrawableExtTests
 
         var material = f.Layer.sharedMaterial!;
         Assert.Same(f.Painter.mMat, material);
-        Assert.NotSame(PaintMaterials.spriteMask, material);
+        Assert.NotSame(f.Resources.spriteMask, material);
         Assert.Equal(ShaderKind.Mask, material.shader.Kind);
         Assert.Equal(reverse, material.GetInt(Material.MaskReverse));
         Assert.Equal(f.Layer.color, material.color);
@@ -176,7 +176,7 @@ public sealed class DrawableExtTests
         Assert.True(f.Painter.JudgeWin());
 
         Assert.False(f.Painter.canPaint);
-        Assert.Same(PaintMaterials.defaultMat, f.Layer.sharedMaterial);
+        Assert.Same(f.Resources.defaultMat, f.Layer.sharedMaterial);
         Assert.Null(f.Painter.mMat!.GetTexture(Material.MaskTex));
         Assert.Equal(fill, f.Mask.GetAlpha(0, 0));
         Assert.Equal(fill, f.Mask.GetAlpha(99, 49));
@@ -200,7 +200,7 @@ public sealed class DrawableExtTests
 
         f.Painter.InitPaint(other, null);
 
-        Assert.Same(PaintMaterials.defaultMat, f.Layer.sharedMaterial);
+        Assert.Same(f.Resources.defaultMat, f.Layer.sharedMaterial);
         Assert.Same(f.Painter.mMat, other.sharedMaterial);
         Assert.Same(mask, f.Mask);
         Assert.Equal(0, f.Mask.GetAlpha(50, 25));

@@ -3,6 +3,7 @@ using Salon.Engine.Loop;
 using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
+using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
 
 namespace Salon.Game.Tests.PlayCanvas;
@@ -20,6 +21,7 @@ public sealed class PaintFixture : IDisposable
     {
         Host = new HeadlessHost();
         Host.Context.Screen.SetSize(540, 960);
+        Resources = ResMgr.Build();
         Layer = MakeLayer("kouhong0", 400, 200, new Rect(100, 40, 200, 120));
         Brush = Solid(4, 4);
         Painter = new GameObject("Tool").AddComponent<DrawableExt>();
@@ -27,6 +29,8 @@ public sealed class PaintFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public ResMgr Resources { get; }
 
     public SpriteRenderer Layer { get; }
 

@@ -32,8 +32,8 @@ public sealed class AssetScene : IDisposable
         Native.UtilsCalls.Results[nameof(INativeUtils.GetVerName)] = Version;
         if (serverHost is not null)
         {
-            AssetServerSettings.Current.OverseasHost = serverHost;
-            AssetServerSettings.Current.DomesticHost = serverHost;
+            GameAssetServerSettings.Current.OverseasHost = serverHost;
+            GameAssetServerSettings.Current.DomesticHost = serverHost;
         }
 
         var hooks = CoreHooks.Current;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
+using Salon.Engine.Tests.Services;
 
 namespace Salon.Game.Tests.Core;
 

@@ -15,6 +15,9 @@ public class RecordingProxy<T> : DispatchProxy
 
     public Dictionary<string, object?> Results { get; } = [];
 
+    /// <summary>When set, each call is also added here as "Interface.Method(arg, ...)", so calls on several fakes keep one order.</summary>
+    public List<string>? Journal { get; set; }
+
     public static (T Sdk, RecordingProxy<T> Recorder) Create()
     {
         var sdk = Create<T, RecordingProxy<T>>();
@@ -26,7 +29,9 @@ public class RecordingProxy<T> : DispatchProxy
         ArgumentNullException.ThrowIfNull(targetMethod);
         args ??= [];
         Arguments.Add(args);
-        Calls.Add(targetMethod.Name + "(" + string.Join(", ", args.Select(Show)) + ")");
+        var call = targetMethod.Name + "(" + string.Join(", ", args.Select(Show)) + ")";
+        Calls.Add(call);
+        Journal?.Add(typeof(T).Name + "." + call);
         if (Results.TryGetValue(targetMethod.Name, out var result))
         {
             return result;

@@ -81,23 +81,27 @@ public sealed class BundleArchive : IDisposable
     /// <summary>An entry's bytes; null with an error text when it is missing or damaged.</summary>
     public byte[]? Read(string path, out string error)
     {
+        var bytes = ReadPart(path, out var damage);
+        error = bytes is not null ? string.Empty
+            : damage is null ? source + ": no entry \"" + path + "\""
+            : source + ": the entry \"" + path + "\" is damaged: " + damage;
+        return bytes;
+    }
+
+    /// <summary>An entry's bytes; null with <paramref name="damage"/> null when there is no such entry, or saying why it cannot be read.</summary>
+    public byte[]? ReadPart(string path, out string? damage)
+    {
         lock (gate)
         {
+            damage = null;
             try
             {
                 var entry = zip.GetEntry(path);
-                if (entry is null)
-                {
-                    error = source + ": no entry \"" + path + "\"";
-                    return null;
-                }
-
-                error = string.Empty;
-                return ReadEntry(entry);
+                return entry is null ? null : ReadEntry(entry);
             }
             catch (Exception e) when (e is InvalidDataException or IOException or ObjectDisposedException)
             {
-                error = source + ": the entry \"" + path + "\" is damaged: " + e.Message;
+                damage = e.Message;
                 return null;
             }
         }

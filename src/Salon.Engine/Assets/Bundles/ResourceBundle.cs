@@ -8,13 +8,15 @@ namespace Salon.Engine.Assets.Bundles;
 /// An opened resource bundle. Assets load by name with a type check: an object template (an inactive
 /// prototype to Instantiate, or a component of its root), a sprite atlas, a text asset, or a texture
 /// (also as a whole-image sprite). A missing name gives null; a name of another kind gives null and an
-/// error. Each asset is made once and shared until the bundle is unloaded.
+/// error. Each asset is made once and shared until the bundle is unloaded; one that fails (an atlas whose
+/// page cannot be decoded) is reported once and not tried again, since a bundle's bytes never change.
 /// </summary>
 public sealed class ResourceBundle
 {
     private readonly ResourceBundles owner;
     private readonly BundleArchive archive;
     private readonly Dictionary<(string Name, string Kind), object> loaded = [];
+    private readonly HashSet<(string Name, string Kind)> failed = [];
     private readonly List<Texture> textures = [];
     private readonly HashSet<string> resolvingAtlases = new(StringComparer.Ordinal);
 
@@ -52,6 +54,11 @@ public sealed class ResourceBundle
             return As(cached, type, entry);
         }
 
+        if (failed.Contains((entry.name, entry.kind)))
+        {
+            return null;
+        }
+
         var prepared = Prepare(entry);
         return As(Materialize(prepared), type, entry);
     }
@@ -64,7 +71,7 @@ public sealed class ResourceBundle
     {
         var request = new ResourceRequest(assetName, type);
         var entry = FindEntry(assetName, type);
-        if (entry is null || loaded.ContainsKey((entry.name, entry.kind)))
+        if (entry is null || loaded.ContainsKey((entry.name, entry.kind)) || failed.Contains((entry.name, entry.kind)))
         {
             owner.RunOnMain(() => request.Complete(entry is null || !isLoaded ? null : LoadAsset(assetName, type)));
             return request;
@@ -110,6 +117,7 @@ public sealed class ResourceBundle
         }
 
         loaded.Clear();
+        failed.Clear();
         textures.Clear();
         archive.Dispose();
         owner.Forget(this);
@@ -189,7 +197,7 @@ public sealed class ResourceBundle
                 return image is null ? PreparedAsset.Failed(entry, what + ": " + error) : new PreparedAsset(entry) { Image = image };
             case BundleAssetKind.Atlas:
                 var atlas = AtlasBuilder.Parse(bytes, what, out error);
-                var pages = atlas is null ? null : AtlasBuilder.DecodePages(atlas, page => archive.Read(page, out _), what, out error);
+                var pages = atlas is null ? null : AtlasBuilder.DecodePages(atlas, archive.ReadPart, what, out error);
                 return pages is null ? PreparedAsset.Failed(entry, error) : new PreparedAsset(entry) { Atlas = atlas, Pages = pages };
             case BundleAssetKind.Template:
                 var template = TemplateBuilder.Parse(bytes, what, out error);
@@ -205,7 +213,12 @@ public sealed class ResourceBundle
         var entry = prepared.Entry;
         if (prepared.Error is not null)
         {
-            Log.Error(prepared.Error);
+            // Two loads of one asset may have been prepared side by side; the failure is told once.
+            if (failed.Add((entry.name, entry.kind)))
+            {
+                Log.Error(prepared.Error);
+            }
+
             return null;
         }
 
@@ -235,8 +248,9 @@ public sealed class ResourceBundle
     }
 
     /// <summary>"atlas/sprite": an atlas of this bundle (loaded on demand), else one already loaded elsewhere.</summary>
-    private Sprite? ResolveSprite(string reference)
+    private Sprite? ResolveSprite(string reference, out bool reported)
     {
+        reported = false;
         var slash = reference.IndexOf('/', StringComparison.Ordinal);
         if (slash <= 0 || slash == reference.Length - 1)
         {
@@ -259,6 +273,7 @@ public sealed class ResourceBundle
         }
 
         atlas ??= owner.FindLoadedAtlas(atlasName);
+        reported = atlas is null && failed.Contains((atlasName, BundleAssetKind.Atlas));
         return atlas?.GetSprite(spriteName);
     }
 

@@ -38,7 +38,7 @@ public static class TemplateBuilder
     }
 
     /// <summary>Creates the tree; call inside <see cref="TemplateRegistry.BuildPrototype"/>.</summary>
-    public static GameObject Build(ObjectNodeData data, string templateName, Func<string, Sprite?> spriteResolver)
+    public static GameObject Build(ObjectNodeData data, string templateName, SpriteResolver spriteResolver)
     {
         ArgumentNullException.ThrowIfNull(data);
         var pending = new List<(Component Component, ComponentNodeData Data, TemplateFieldSetter? Setter)>();

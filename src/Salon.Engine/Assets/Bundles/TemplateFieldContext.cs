@@ -20,9 +20,12 @@ namespace Salon.Engine.Assets.Bundles;
 public sealed class TemplateFieldContext
 {
     private static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Members = new();
-    private readonly Func<string, Sprite?> spriteResolver;
+    private readonly SpriteResolver spriteResolver;
 
-    internal TemplateFieldContext(GameObject root, string templateName, Func<string, Sprite?> spriteResolver)
+    // Set when a conversion failed for a reason already logged (a sprite not found), so it is not reported twice.
+    private bool failureLogged;
+
+    internal TemplateFieldContext(GameObject root, string templateName, SpriteResolver spriteResolver)
     {
         this.root = root;
         this.templateName = templateName;
@@ -33,13 +36,20 @@ public sealed class TemplateFieldContext
 
     public string templateName { get; }
 
-    /// <summary>The sprite named "atlas/sprite", from the bundle's atlases or one already loaded; null with a log line.</summary>
+    /// <summary>
+    /// The sprite named "atlas/sprite", from the bundle's atlases or one already loaded; null with a log line,
+    /// unless its atlas failed to load (that was reported once, for all its sprites).
+    /// </summary>
     public Sprite? ResolveSprite(string reference)
     {
-        var sprite = spriteResolver(reference);
+        var sprite = spriteResolver(reference, out var reported);
         if (sprite is null)
         {
-            Log.Error("Template " + templateName + ": the sprite \"" + reference + "\" was not found");
+            failureLogged = true;
+            if (!reported)
+            {
+                Log.Error("Template " + templateName + ": the sprite \"" + reference + "\" was not found");
+            }
         }
 
         return sprite;
@@ -140,8 +150,14 @@ public sealed class TemplateFieldContext
             return false;
         }
 
+        failureLogged = false;
         if (!TryConvert(value, type, out var converted))
         {
+            if (failureLogged)
+            {
+                return false;
+            }
+
             Log.Error("Template " + templateName + ": the value " + value.GetRawText() + " does not fit " + component.GetType().Name + "." + field + " (" + type.Name + ")");
             return false;
         }

@@ -73,16 +73,18 @@ public static class CountryLookup
             return false;
         }
 
-        Log.Info(answer.ToJsonString());
-        if (Json.AsText(answer["code"]) != SuccessCode)
+        // Only the status: the rest of the answer is about the player's connection and stays out of the log.
+        var code = Json.AsText(answer["code"]);
+        Log.Info("Country lookup answered with code " + code);
+        if (code != SuccessCode)
         {
             return false;
         }
 
         Log.Info(Json.AsText(answer["msg"]));
-        if ((answer["records"] as JsonObject)?["countryCode"] is { } code)
+        if ((answer["records"] as JsonObject)?["countryCode"] is { } countryCode)
         {
-            country = Json.AsText(code);
+            country = Json.AsText(countryCode);
         }
 
         Fun.Log("国家位于：" + country);

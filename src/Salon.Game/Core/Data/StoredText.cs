@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ornelle.Scripts;
 using Salon.Engine.Services;
 
 namespace Salon.Game.Core.Data;
@@ -11,8 +12,9 @@ namespace Salon.Game.Core.Data;
 public static class StoredText
 {
     /// <summary>
-    /// en-US with its time written with a plain space before AM/PM (recent ICU data puts a narrow
-    /// no-break space there, which other platforms' readers do not all take).
+    /// The culture of stored dates (<see cref="AppConst.NormalCultureInfo"/>, en-US) with its time written
+    /// with a plain space before AM/PM: recent ICU data puts a narrow no-break space there, which other
+    /// platforms' readers do not all take.
     /// </summary>
     public static CultureInfo NormalCulture { get; } = MakeNormalCulture();
 
@@ -56,7 +58,7 @@ public static class StoredText
 
     private static CultureInfo MakeNormalCulture()
     {
-        var culture = (CultureInfo)CultureInfo.GetCultureInfo("en-US").Clone();
+        var culture = (CultureInfo)AppConst.NormalCultureInfo.Clone();
         culture.DateTimeFormat.LongTimePattern = "h:mm:ss tt";
         culture.DateTimeFormat.ShortTimePattern = "h:mm tt";
         return CultureInfo.ReadOnly(culture);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Core;
 using Dw;
 using Ornelle.Scripts.Model;
@@ -38,8 +37,6 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
 
     /// <summary>The home page gives every card a new task when the last quit lies further back than this.</summary>
     public static readonly TimeSpan ReassignAllAfter = TimeSpan.FromHours(8);
-
-    private static readonly int[][] BgIndexByScene = [[32], [30], [23, 24, 25, 26, 27, 28], [20], [19], [21], [29], [31]];
 
     private TaskDataModel()
     {
@@ -98,31 +95,19 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
     /// </summary>
     public void CreateTask(int cardId, DateTime taskReadyTime)
     {
-        if (!TryDrawCustomer(cardId, out var roleName, out var type, out var match))
+        var held = new HashSet<string>(StringComparer.Ordinal);
+        for (var card = 0; card < TaskCardCount; card++)
+        {
+            held.Add(GetTaskProperties(card).RoleName);
+        }
+
+        var task = TaskCardDraw.Draw(Content, cardId, held);
+        if (task is null)
         {
             return;
         }
 
-        var task = new TaskPropertiesData
-        {
-            RoleName = roleName,
-            TaskType = type,
-            CardId = cardId,
-            ReadyTime = DateTime.SpecifyKind(taskReadyTime, DateTimeKind.Unspecified),
-        };
-        if (match is null)
-        {
-            task.BgIndex = HuLiBgIndex;
-            task.TaskSceneIndex = 0;
-        }
-        else
-        {
-            task.TaskSceneIndex = match.taskIndex;
-            task.BgIndex = Util.RandomGet(BgIndexByScene[Math.Clamp(match.taskIndex, 0, BgIndexByScene.Length - 1)]);
-            task.matchItemList = [.. match.highMatchItems ?? []];
-        }
-
-        task.TaskDescript = DrawRequest(type, task.TaskSceneIndex);
+        task.ReadyTime = DateTime.SpecifyKind(taskReadyTime, DateTimeKind.Unspecified);
         StoredJson.Write(TaskPropertiesKeyPrefix + cardId, task);
         Prefs.Current.DeleteKey(TaskProgressKeyPrefix + cardId);
     }
@@ -322,90 +307,5 @@ public sealed class TaskDataModel : Singleton<TaskDataModel>
         }
 
         Log.Info("TaskDataModel: the play canvas is not connected; level " + levelIndex + " was not set on it");
-    }
-
-    private static bool IsUnownedShopItem(string item) => Util.IsShopIconName(item) && Prefs.Current.GetInt(item) == 0;
-
-    // The customer first, then the type: a character none of the five cards holds (the replaced card
-    // counts with its old customer). For any type but skin care it needs a match configuration
-    // without unowned shop items; one without is passed over with a warning, so the draw always ends.
-    private bool TryDrawCustomer(int cardId, out string roleName, out TaskType type, out TaskMatchItemConfigData? match)
-    {
-        TaskType? drawn = null;
-        foreach (var candidate in CustomerDraws())
-        {
-            drawn ??= Debugger.Ins is { enable_TaskType: true } debug ? debug.taskType : (TaskType)Util.Random(0, 6);
-            if (TryMatch(candidate, drawn.Value, out match))
-            {
-                roleName = candidate;
-                type = drawn.Value;
-                return true;
-            }
-        }
-
-        Log.Error("TaskDataModel: no character is free for a new task on card " + cardId + "; the card keeps what it had");
-        roleName = string.Empty;
-        type = drawn ?? TaskType.HuLi;
-        match = null;
-        return false;
-    }
-
-    // The free characters in the order they are drawn: the developer's pick first when it is free.
-    private IEnumerable<string> CustomerDraws()
-    {
-        var held = new HashSet<string>(StringComparer.Ordinal);
-        for (var card = 0; card < TaskCardCount; card++)
-        {
-            held.Add(GetTaskProperties(card).RoleName);
-        }
-
-        var candidates = Content.TaskCharacters.Where(c => !held.Contains(c)).Distinct().ToList();
-        if (Debugger.Ins is { enble_JueseName: true } debug)
-        {
-            var forced = "juese_" + debug.jueseName.ToString("D2", CultureInfo.InvariantCulture);
-            if (!held.Contains(forced))
-            {
-                candidates.Remove(forced);
-                yield return forced;
-            }
-        }
-
-        while (candidates.Count > 0)
-        {
-            var candidate = Util.RandomGet(candidates);
-            candidates.Remove(candidate);
-            yield return candidate;
-        }
-    }
-
-    private bool TryMatch(string roleName, TaskType type, out TaskMatchItemConfigData? match)
-    {
-        match = null;
-        if (type == TaskType.HuLi)
-        {
-            return true;
-        }
-
-        var clean = Content.MatchConfigs(roleName).Where(m => m is not null && !(m.highMatchItems ?? []).Any(IsUnownedShopItem)).ToList();
-        if (clean.Count == 0)
-        {
-            Log.Warning("TaskDataModel: " + roleName + " has no match configuration without unowned shop items; passed over");
-            return false;
-        }
-
-        match = Util.RandomGet(clean);
-        return true;
-    }
-
-    private string DrawRequest(TaskType type, int sceneIndex)
-    {
-        var ids = Content.RequestIds(type, sceneIndex);
-        if (ids.Count == 0)
-        {
-            Log.Warning("TaskDataModel: no request text for " + type + " in scene " + sceneIndex + "; the card has none");
-            return string.Empty;
-        }
-
-        return Content.Localize("ID_" + Util.RandomGet(ids).ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -86,7 +86,7 @@ public sealed class UserDataModel : Singleton<UserDataModel>
     /// <summary>Starts the country lookup on the game root; without a data service address it only logs.</summary>
     public void GetCountryIP()
     {
-        var url = CountryLookup.Address(DataServiceSettings.Current.DataServiceUrl);
+        var url = CountryLookup.Address(GameSettings.Current.DataServiceUrl);
         if (url is null)
         {
             return;

@@ -111,6 +111,13 @@ public sealed class UIMgr : RoSingleMono<UIMgr>
         Register(taskDescriptionUI);
         Register(taskTalkUI);
         Register(launchUI);
+        if (launchUI is null)
+        {
+            // The welcome backdrop stands in until the launch screen is part of the game.
+            Log.Info("UIMgr: the launch screen is not in this build; start-up goes on without it");
+            return;
+        }
+
         OnOpen<LaunchUI>();
     }
 

@@ -1,5 +1,6 @@
 using Ornelle.Scripts;
 using Ornelle.Scripts.Model;
+using Salon.Game.Core;
 using Salon.Game.Core.Config;
 using Salon.Game.Platform;
 
@@ -17,8 +18,8 @@ public sealed class AppConstTests
     {
         using var scene = new AssetScene();
         scene.Native.UtilsCalls.Results[nameof(INativeUtils.GetVerName)] = "2.3.4";
-        AssetServerSettings.Current.OverseasHost = "overseas.example:8080";
-        AssetServerSettings.Current.DomesticHost = "https://domestic.example/";
+        GameAssetServerSettings.Current.OverseasHost = "overseas.example:8080";
+        GameAssetServerSettings.Current.DomesticHost = "https://domestic.example/";
         AppConst.ChannelMacro = channel;
         Debugger.Ins!.environment = Enum.Parse<Ornelle.Scripts.Environment>(environment);
 
@@ -30,7 +31,7 @@ public sealed class AppConstTests
     public void A_channel_without_a_server_host_has_no_asset_server_address()
     {
         using var scene = new AssetScene();
-        AssetServerSettings.Current.DomesticHost = "domestic.example";
+        GameAssetServerSettings.Current.DomesticHost = "domestic.example";
         AppConst.ChannelMacro = "GoogleAndroid";
         Assert.Equal(string.Empty, AppConst.AssetServerUrl);
     }

@@ -123,7 +123,7 @@ public sealed class ConfigFallbackTests
     [Fact]
     public void Without_an_asset_server_nothing_is_requested_and_nothing_is_logged_as_failed()
     {
-        using var log = new Platform.LogCapture();
+        using var log = new LogCapture();
         using var scene = new AssetScene();
         scene.WriteDefaultLocal();
 

@@ -201,6 +201,29 @@ public sealed class CharacterDescModelTests
         Assert.True(log.Mentions("\"FenBing\" is not \"Step,level\""));
     }
 
+    [Fact]
+    public void Every_packaged_character_description_gives_levels_for_every_task_type()
+    {
+        using var host = new HeadlessHost();
+        host.InstallServices(AssetScene.GeneratedContent);
+        var files = Directory.GetFiles(Path.Combine(AssetScene.GeneratedContent, "AB", "Android"), "juese_*.ab");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var bundle = Salon.Engine.Assets.Bundles.ResourceBundles.Current.LoadFromFile(file, out var error)!;
+            Assert.True(bundle is not null, error);
+            var name = bundle.name;
+            var model = Read(bundle.LoadAsset<Salon.Engine.Assets.TextAsset>(name)!.text);
+            bundle.Unload(true);
+            foreach (var type in Enum.GetValues<TaskType>())
+            {
+                model.Init(type, isDIY: false, isFinishGuide: true);
+                Assert.True(model.GetLevelCount() > 0, name + " " + type);
+                Assert.DoesNotContain(model.levelList, level => level.Count == 0);
+            }
+        }
+    }
+
     private static string Show(CharacterDescModel model) => string.Join("|", model.levelList.Select(l => string.Join(" ", l)));
 
     private static CharacterDescModel Read(string json) =>

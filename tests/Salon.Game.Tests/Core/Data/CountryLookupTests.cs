@@ -1,6 +1,8 @@
 using System.Text;
 using Ornelle.Scripts;
+using Salon.Game.Core;
 using Salon.Engine.Services;
+using Salon.Engine.Tests.Services;
 using Salon.Game.Core.Data;
 using Salon.Game.Tests.Platform;
 
@@ -34,7 +36,7 @@ public sealed class CountryLookupTests
         });
         using var scene = new PlayerDataScene();
         using var log = new LogCapture();
-        DataServiceSettings.Current.DataServiceUrl = server.Url(string.Empty);
+        GameSettings.Current.DataServiceUrl = server.Url(string.Empty);
 
         UserDataModel.Ins.GetCountryIP();
         Assert.True(RunUntilAnswered(scene));
@@ -42,6 +44,7 @@ public sealed class CountryLookupTests
         Assert.Equal(country, UserDataModel.Ins.GetCountry);
         Assert.Equal(["/app/common/server?type=countryCode&bundleId=com.ornelle.salon.game.gp"], asked);
         Assert.Equal(status != 200, log.Has(LogLevel.Error, "HTTP/1.1 500"));
+        Assert.False(log.Mentions("\"countryCode\""), "the answer's records reached the log");
     }
 
     [Fact]
@@ -55,7 +58,7 @@ public sealed class CountryLookupTests
         });
         using var scene = new PlayerDataScene();
         using var log = new LogCapture();
-        DataServiceSettings.Current.DataServiceUrl = server.Url("/");
+        GameSettings.Current.DataServiceUrl = server.Url("/");
 
         UserDataModel.Ins.GetCountryIP();
         scene.Run(999);
@@ -73,7 +76,7 @@ public sealed class CountryLookupTests
     {
         using var scene = new PlayerDataScene();
         using var log = new LogCapture();
-        DataServiceSettings.Current.DataServiceUrl = "http://127.0.0.1:" + LoopbackServer.FreePort();
+        GameSettings.Current.DataServiceUrl = "http://127.0.0.1:" + LoopbackServer.FreePort();
 
         UserDataModel.Ins.GetCountryIP();
         Assert.True(RunUntilAnswered(scene));
@@ -92,7 +95,7 @@ public sealed class CountryLookupTests
     {
         using var scene = new PlayerDataScene();
         using var log = new LogCapture();
-        DataServiceSettings.Current.DataServiceUrl = address;
+        GameSettings.Current.DataServiceUrl = address;
 
         UserDataModel.Ins.GetCountryIP();
 

@@ -89,7 +89,7 @@ public sealed class ToastTests
     [Fact]
     public void Without_a_toast_template_nothing_is_shown_and_an_error_names_the_message()
     {
-        using var log = new Platform.LogCapture();
+        using var log = new LogCapture();
         using var scene = new ScreenSceneHost();
         var layer = OpenLayer(scene);
         layer.tipTemplate = null;

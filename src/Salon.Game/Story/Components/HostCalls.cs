@@ -1,0 +1,27 @@
+namespace Salon.Game.Story;
+
+/// <summary>Starting and ending listed hosts in list order; empty or destroyed entries are skipped.</summary>
+public static class HostCalls
+{
+    public static void StartAll(Qel_Base?[] hosts)
+    {
+        foreach (var host in hosts)
+        {
+            if (HostLookup.Alive(host))
+            {
+                host!.Qel_Start();
+            }
+        }
+    }
+
+    public static void EndAll(Qel_Base?[] hosts)
+    {
+        foreach (var host in hosts)
+        {
+            if (HostLookup.Alive(host))
+            {
+                host!.Qel_End();
+            }
+        }
+    }
+}

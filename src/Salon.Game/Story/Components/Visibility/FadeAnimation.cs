@@ -1,0 +1,7 @@
+namespace Salon.Game.Story;
+
+public enum FadeAnimation
+{
+    FadeIn = 0,
+    FadeOut = 1,
+}
