@@ -44,7 +44,7 @@ public sealed class EquipUpgradeCard : Behaviour
         {
             if (txtTargetGrade is not null)
             {
-                txtTargetGrade.text = value == -1 ? MaxText : string.Format(CultureInfo.InvariantCulture, GradeFormat, value);
+                ScreenText.Set(txtTargetGrade, value == -1 ? MaxText : string.Format(CultureInfo.InvariantCulture, GradeFormat, value));
             }
         }
     }
@@ -72,7 +72,7 @@ public sealed class EquipUpgradeCard : Behaviour
         objAd?.SetActive(!tagShown);
         if (txtNeedGoldNum is not null)
         {
-            txtNeedGoldNum.text = State == EquipCardState.Max ? MaxText : price.ToString(CultureInfo.InvariantCulture);
+            ScreenText.Set(txtNeedGoldNum, State == EquipCardState.Max ? MaxText : price.ToString(CultureInfo.InvariantCulture));
         }
 
         if (imgNeedGoldNum is not null)

@@ -178,7 +178,7 @@ public partial class RoleFinishUI : BaseUI
         var canvas = CanvasController.Ins;
         if (txtRoleName is not null)
         {
-            SetText(txtRoleName, GPLocalizeMgr.Localize("ID_" + (canvas?.charDescModel.MultiLanguageIndex ?? 0).ToString(CultureInfo.InvariantCulture)));
+            ScreenText.Set(txtRoleName, GPLocalizeMgr.Localize("ID_" + (canvas?.charDescModel.MultiLanguageIndex ?? 0).ToString(CultureInfo.InvariantCulture)));
         }
 
         if (rectTransform is not null)
@@ -214,19 +214,19 @@ public partial class RoleFinishUI : BaseUI
             Prefs.Current.GetInt(TaskDataModel.TaskNumKey));
         if (type != TaskType.HuLi)
         {
-            SetText(txtInfo, GPLocalizeMgr.Localize(ResultReward.DrawComment(matchScore)));
+            ScreenText.Set(txtInfo, GPLocalizeMgr.Localize(ResultReward.DrawComment(matchScore)));
             economy.goldCount = ResultReward.DrawGold(matchScore, type);
         }
         else
         {
             // Skin care pays what the character description set.
-            SetText(txtInfo, string.Empty);
+            ScreenText.Set(txtInfo, string.Empty);
         }
 
         times = ResultReward.Times(times, economy.rewardNum);
-        SetText(txtTimes, "X" + times.ToString(CultureInfo.InvariantCulture));
-        SetText(txtGetGold, GPLocalizeMgr.Localize("ID_279") + " " + economy.goldCount.ToString(CultureInfo.InvariantCulture));
-        SetText(txtGoldTimes, economy.goldCount.ToString(CultureInfo.InvariantCulture));
+        ScreenText.Set(txtTimes, "X" + times.ToString(CultureInfo.InvariantCulture));
+        ScreenText.Set(txtGetGold, GPLocalizeMgr.Localize("ID_279") + " " + economy.goldCount.ToString(CultureInfo.InvariantCulture));
+        ScreenText.Set(txtGoldTimes, economy.goldCount.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>
@@ -322,16 +322,5 @@ public partial class RoleFinishUI : BaseUI
         }
     }
 
-    private void SetGoldBar(int gold) => SetText(txtGoldBar, gold.ToString(CultureInfo.InvariantCulture));
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is null)
-        {
-            return;
-        }
-
-        text.font = GPLocalizeMgr.Ins?.CurFont ?? text.font;
-        text.text = value;
-    }
+    private void SetGoldBar(int gold) => ScreenText.Set(txtGoldBar, gold.ToString(CultureInfo.InvariantCulture));
 }

@@ -51,14 +51,13 @@ public sealed class ScoreCard : Behaviour
 
         if (txtToolName is not null)
         {
-            txtToolName.font = GPLocalizeMgr.Ins?.CurFont ?? txtToolName.font;
-            txtToolName.text = GPLocalizeMgr.Localize(NameKey(toolName));
+            ScreenText.Set(txtToolName, GPLocalizeMgr.Localize(NameKey(toolName)));
         }
 
         if (txtScore is not null)
         {
             var text = txtScore;
-            text.text = "0";
+            ScreenText.Set(text, "0");
             Util.TweenNumber(0, toolScore, CountDuration, v => text.text = ((int)v).ToString(CultureInfo.InvariantCulture), null, this);
         }
     }

@@ -150,7 +150,7 @@ public partial class ShopUI : BaseUI, IDragHandler
         var level = shop.CurShopGrade;
         if (txtCurGrade is not null)
         {
-            txtCurGrade.text = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level);
+            ScreenText.Set(txtCurGrade, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level));
         }
 
         if (transExpRatio is not null)
@@ -191,7 +191,7 @@ public partial class ShopUI : BaseUI, IDragHandler
     {
         if (txtGoldNum is not null)
         {
-            txtGoldNum.text = gold.ToString(CultureInfo.InvariantCulture);
+            ScreenText.Set(txtGoldNum, gold.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

@@ -37,6 +37,7 @@ public sealed class ViewMatchRate : Behaviour
         if (txtMatchRate is not null)
         {
             var text = txtMatchRate;
+            ScreenText.Set(text, RateText(0));
             Util.TweenNumber(0, matchRate, CountDuration, v => text.text = RateText(v), null, this);
         }
 
