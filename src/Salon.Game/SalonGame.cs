@@ -5,6 +5,7 @@ using Salon.Game.Core.Data;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Services;
+using Salon.Game.Templates;
 
 namespace Salon.Game;
 
@@ -51,6 +52,7 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
+            LoopScreenTemplates.Register();
             ScreenScene.Build();
             ScreenLinks.Connect();
             ResMgr.Build();

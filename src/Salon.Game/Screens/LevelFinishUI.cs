@@ -117,7 +117,7 @@ public class LevelFinishUI : BaseUI
 
         var canvas = CanvasController.Ins;
         TaskDataModel.Ins.SaveTaskProgress(canvas?.curLevelIndex ?? 0);
-        if (AdMgr.Ins.CheckShowInterConfig() && ShowInterstitial())
+        if (InterstitialAllowed(canvas) && ShowInterstitial())
         {
             return;
         }
@@ -199,6 +199,12 @@ public class LevelFinishUI : BaseUI
         Action finishAction = () => MainUI.Ins?.selectToolName.Clear();
         CanvasScreens.TryOpen<CaptureUI>("the task ends without its photo", ValueTuple.Create(finishAction));
     }
+
+    /// <summary>The ad manager's rule at the canvas's position: the level about to start, the level count, the role entry.</summary>
+    private static bool InterstitialAllowed(CanvasController? canvas) =>
+        canvas is null
+            ? AdMgr.Ins.CheckShowInterConfig()
+            : AdMgr.Ins.CheckShowInterConfig(canvas.curLevelIndex, canvas.charDescModel.GetLevelCount(), canvas.curCharacterAdIndex);
 
     private static void SetMusic(bool on)
     {

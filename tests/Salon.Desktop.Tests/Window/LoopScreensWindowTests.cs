@@ -10,6 +10,7 @@ using Salon.Engine.Services;
 using Salon.Game.Core;
 using Salon.Game.Core.Data;
 using Salon.Game.Screens;
+using Salon.Game.Templates;
 using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 using static Salon.Desktop.Tests.Window.WindowTestKit;
@@ -122,6 +123,7 @@ public sealed class LoopScreensWindowTests(ITestOutputHelper output)
                 SystemInfo.Current.systemLanguage = SystemLanguage.ChineseSimplified;
                 CoreScene.Build();
                 ResMgr.Build();
+                LoopScreenTemplates.Register();
                 ScreenScene.Build();
                 new GameObject("Script").AddComponent<FirstFrameScript>().run = () =>
                 {
