@@ -89,6 +89,12 @@ public partial class RoleFinishUI : BaseUI
 
     public override void OnOpen(ITuple? tuple)
     {
+        // Opened again while sliding out: the slide's end must not close the new result.
+        if (rectTransform is not null)
+        {
+            Tweens.Kill(rectTransform);
+        }
+
         closing = false;
         base.OnOpen(tuple);
         InitUI();

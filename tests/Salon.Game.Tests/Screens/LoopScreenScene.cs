@@ -1,14 +1,10 @@
 using Core.Mgrs;
-using Halvo;
 using Ornelle.Scripts.Model;
 using Ornelle.Scripts.UI._HomePageUI;
 using Ornelle.Scripts.UI.TaskUI;
 using Salon.Engine.Loop;
-using Salon.Engine.Scene;
-using Salon.Game.Core;
 using Salon.Game.Core.Data;
 using Salon.Game.PlayCanvas;
-using Salon.Game.Screens;
 using Salon.Game.Services;
 using Salon.Game.Templates;
 using Salon.Game.Tests.Platform;
@@ -17,41 +13,28 @@ using Salon.Game.Tests.PlayCanvas;
 namespace Salon.Game.Tests.Screens;
 
 /// <summary>
-/// The game scene headless on the generated content with the ad bridge, the play canvas and the
-/// level-end, result and shop screens, started up, on a fake SDK whose answers a test sets.
+/// The play canvas's headless game scene with the ad bridge and the level-end, result and shop
+/// screens, on a fake SDK whose answers a test sets.
 /// </summary>
 public sealed class LoopScreenScene : IDisposable
 {
     public const string Character = "juese_01";
     public const int CardId = 3;
 
-    public LoopScreenScene(int seed = 1)
-    {
-        Host = new HeadlessHost(randomSeed: seed);
-        Host.InstallServices(CharacterFixture.Packaged);
-        Native = new FakeNative(Host);
-        Native.Activity.AppParameter = "GoogleAndroid,Dev,td,ry";
-        GuidePlotUI.GuideFinishProgress = 3;
-        Host.LoadScene(() =>
+    private readonly PlayCanvasScene scene;
+
+    public LoopScreenScene(int seed = 1) =>
+        scene = new PlayCanvasScene(beforeScene: () =>
         {
             HostScene.Build();
-            CoreScene.Build();
             LoopScreenTemplates.Register();
-            ResMgr.Build();
-            ConfigMgr.RegisterStartUp();
-            CanvasScene.Build();
-            ScreenScene.Build();
-        });
-        Host.Step();
-        Assert.True(Pump(() => StartUpSteps.Current.Lines.Contains(DevTaskStarter.EnteredLine)), "start-up did not end");
-        Canvas = CanvasController.Ins ?? throw new InvalidOperationException("no play canvas");
-    }
+        }, randomSeed: seed);
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => scene.Host;
 
-    public FakeNative Native { get; }
+    public FakeNative Native => scene.Native;
 
-    public CanvasController Canvas { get; }
+    public CanvasController Canvas => scene.Canvas;
 
     public UIMgr Ui => UIMgr.Ins!;
 
@@ -98,22 +81,5 @@ public sealed class LoopScreenScene : IDisposable
         Host.Step();
     }
 
-    public bool Pump(Func<bool> until)
-    {
-        var end = DateTime.UtcNow.AddSeconds(20);
-        while (!until())
-        {
-            if (DateTime.UtcNow > end)
-            {
-                return false;
-            }
-
-            Host.Step();
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
-
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => scene.Dispose();
 }
