@@ -58,6 +58,10 @@ public sealed class CharacterLoadTests
         Assert.Equal(0, canvas.curToolIndex);
         Assert.Equal(1, Salon.Engine.Services.Prefs.Current.GetInt(PlayCanvasScene.Character + "_finished"));
 
+        // The eye following took this character's eyeballs; a cosmetics task shows the skin care as done.
+        Assert.Same(canvas.charLayerMode!.yanQiuLeftSR!.transform, EyeFollow.Ins!.leftEye);
+        Assert.False(canvas.charLayerMode.heitouSR!.gameObject.activeSelf);
+
         // Without the request and entrance screens the rig settles behind the blocker, then the HUD and the first step come.
         Assert.True(canvas.RayMask!.activeSelf);
         Assert.False(scene.IsShown<MainUI>());
