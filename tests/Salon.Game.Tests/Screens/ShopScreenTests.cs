@@ -177,6 +177,29 @@ public sealed class ShopScreenTests
         Assert.Equal(ShopUI.HomeX, shop.transScene!.localPosition.X);
     }
 
+    [Fact]
+    public void Dragging_the_salon_moves_the_picture_with_the_pointer_and_stops_at_its_edge()
+    {
+        using var scene = new LoopScreenScene();
+        var shop = scene.Ui.OnOpen<ShopUI>()!;
+        scene.Host.Step();
+        Assert.Equal(640f, shop.xRange);
+
+        // The middle of the screen shows the wall; 100 screen pixels are 200 canvas units here.
+        scene.Host.Input.DragAlong([new(300, 500), new(200, 500)], steps: 10);
+        scene.Host.RunFrames(15);
+        Assert.Equal(440f, shop.transScene!.localPosition.X, 0);
+
+        for (var i = 0; i < 2; i++)
+        {
+            scene.Host.Input.DragAlong([new(500, 500), new(20, 500)], steps: 20);
+            scene.Host.RunFrames(25);
+        }
+
+        Assert.Equal(-640f, shop.transScene.localPosition.X);
+        Assert.Equal(0f, shop.transScene.localPosition.Y);
+    }
+
     [Theory]
     [InlineData(2360, 1080, 640)]
     [InlineData(1080, 1080, 0)]
