@@ -86,6 +86,13 @@ public class LevelFinishUI : BaseUI
 
     public override void OnClose()
     {
+        // Closed while an ad is up (the player left the task): the ad's end must not start a level.
+        if (interWaiting)
+        {
+            interWaiting = false;
+            SetMusic(true);
+        }
+
         SetListShown(false);
         Util.ClearChild(scoreCardParent);
         if (btnNext is not null)

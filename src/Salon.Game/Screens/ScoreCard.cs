@@ -15,8 +15,8 @@ public sealed class ScoreCard : Behaviour
     public Text? txtScore;
     public Text? txtToolName;
 
-    /// <summary>Step name to the number of its localised name.</summary>
-    public static readonly IReadOnlyDictionary<string, int> multiLanguageDic = new Dictionary<string, int>
+    /// <summary>Step name to the number of its localised name: the steps whose picks are scored.</summary>
+    public readonly Dictionary<string, int> multiLanguageDic = new()
     {
         ["HuaMei"] = 109,
         ["YanYing"] = 110,
@@ -34,7 +34,7 @@ public sealed class ScoreCard : Behaviour
     };
 
     /// <summary>The localisation key of a step's name; empty for a step that is not scored.</summary>
-    public static string NameKey(string toolName) =>
+    public string NameKey(string toolName) =>
         multiLanguageDic.TryGetValue(toolName, out var id) ? "ID_" + id.ToString(CultureInfo.InvariantCulture) : string.Empty;
 
     public void OnInit(string toolName, int toolScore)

@@ -2,6 +2,8 @@ using Core.Mgrs;
 using Ornelle.Scripts.Model;
 using Ornelle.Scripts.UI._HomePageUI;
 using Ornelle.Scripts.UI.TaskUI;
+using Salon.Engine.Loop;
+using Salon.Engine.Scene;
 using Salon.Engine.Services;
 using Salon.Game.Core;
 using Salon.Game.Screens;
@@ -25,6 +27,16 @@ public sealed class LevelFinishTests
         Assert.Equal(["100", "58"], cards.Select(c => c.txtScore!.text));
         Assert.Equal(GPLocalizeMgr.Localize("ID_114"), cards[0].txtToolName!.text);
         Assert.Equal(LevelFinishUI.RigLiftY, scene.Canvas.curLevelBase!.localPosition.Y, 2);
+    }
+
+    [Fact]
+    public void Every_scored_step_has_a_localised_name_on_its_card()
+    {
+        using var host = new HeadlessHost();
+        var card = new GameObject("card").AddComponent<ScoreCard>();
+        Assert.Equal(TaskDataModel.Ins.TaskToolList.Order(), card.multiLanguageDic.Keys.Order());
+        Assert.Equal("ID_114", card.NameKey("KouHong"));
+        Assert.Equal(string.Empty, card.NameKey("MianMo"));
     }
 
     [Fact]
