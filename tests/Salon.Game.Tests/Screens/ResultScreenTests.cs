@@ -156,6 +156,36 @@ public sealed class ResultScreenTests
         }
     }
 
+    [Fact]
+    public void A_DIY_result_shows_only_restart_and_DIY_next_pays_nothing_and_reports_the_first_completion_once()
+    {
+        using var scene = new LoopScreenScene();
+        scene.Canvas.isDIY = true;
+        scene.Canvas.charDescModel = new Salon.Game.Core.Data.CharacterDescModel();
+        scene.Canvas.charDescModel.levelList.Add(["MianMo", "KouHong", "TouFa"]);
+        Salon.Engine.Services.Prefs.Current.SetString(Salon.Game.PlayCanvas.CanvasController.diyprogress_key, "0,1,2");
+        EconomicDataModel.Ins.CurGoldNum = 10;
+
+        var screen = scene.Ui.OnOpen<RoleFinishUI>()!;
+        Assert.True(screen.btnRestart!.gameObject.activeSelf);
+        Assert.True(screen.btnDIYNext!.gameObject.activeSelf);
+        Assert.False(screen.btnNext!.gameObject.activeSelf);
+        Assert.False(screen.btnGoldTimes!.gameObject.activeSelf);
+        Assert.False(screen.txtInfo!.gameObject.activeSelf);
+        Assert.Equal(string.Empty, Salon.Engine.Services.Prefs.Current.GetString(Salon.Game.PlayCanvas.CanvasController.diyprogress_key, string.Empty));
+        screen.OnClickBtnDIYNext();
+        scene.Host.RunSeconds(1f);
+        scene.Ui.OnOpen<RoleFinishUI>();
+
+        Assert.Equal(10, EconomicDataModel.Ins.CurGoldNum);
+        Assert.Empty(scene.Events("get_gold"));
+        var events = scene.Events("diycomplete");
+        Assert.Equal(2, events.Count);
+        Assert.Contains("\"first\":1", events[0], StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"KouHong,TouFa\",\"amount\":2", events[0], StringComparison.Ordinal);
+        Assert.Contains("\"first\":0", events[1], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("0,2,5", 2, "C,F")]
     [InlineData("0", 0, null)]
