@@ -52,6 +52,8 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
+            // The screen layer binds the templates it finds when it is built: register them first.
+            CanvasTemplates.Register();
             LoopScreenTemplates.Register();
             ScreenScene.Build();
             ScreenLinks.Connect();
