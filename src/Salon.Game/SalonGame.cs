@@ -5,6 +5,7 @@ using Salon.Game.Core.Data;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Services;
+using Salon.Game.Templates;
 
 namespace Salon.Game;
 
@@ -54,8 +55,10 @@ public sealed class SalonGame
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
-            // The canvas registers the HUD's templates before the screen manager binds them.
             CanvasScene.Build();
+            // The screen layer binds the templates it finds when it is built: register them first.
+            CanvasTemplates.Register();
+            LoopScreenTemplates.Register();
             ScreenScene.Build();
             ScreenLinks.Connect();
             if (DevTask is null)

@@ -24,9 +24,10 @@ public sealed class PlayCanvasScene : IDisposable
     public const string Character = "juese_01";
     public const int CardId = 77;
 
-    public PlayCanvasScene(IEnumerable<string>? tools = null, bool levelEndScreen = false, bool variantStrip = false, int toolSteps = 1)
+    /// <param name="beforeScene">Builds objects or registers templates first, inside the scene build.</param>
+    public PlayCanvasScene(IEnumerable<string>? tools = null, bool levelEndScreen = false, bool variantStrip = false, int toolSteps = 1, Action? beforeScene = null, int randomSeed = 12345)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(randomSeed);
         Host.InstallServices(CharacterFixture.Packaged);
         Native = new FakeNative(Host);
         Native.Activity.AppParameter = "GoogleAndroid,Dev,td,ry";
@@ -44,6 +45,7 @@ public sealed class PlayCanvasScene : IDisposable
         GuidePlotUI.GuideFinishProgress = 3;
         Host.LoadScene(() =>
         {
+            beforeScene?.Invoke();
             CoreScene.Build();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
