@@ -64,14 +64,13 @@ public sealed class SalonGame
             if (DevTask is null)
             {
                 WelcomeScene.Build();
+                ComplianceScene.Build();
             }
             else
             {
-                // A developer start takes the window for the play canvas.
+                // A developer start takes the window for the play canvas, without the consent panel over it.
                 DevTask.Join();
             }
-
-            ComplianceScene.Build();
         }
     }
 }
