@@ -68,6 +68,8 @@ public static class CanvasScene
             .FirstOrDefault(c => c.name == CoreScene.CanvasName && c.transform.parent is null)?.transform as RectTransform;
         controller.RayMask = BuildRayMask(controller.uiCanvas);
         CanvasController.RegisterStartUp();
+        RoleBGControl.Build();
+        CaptureStillImage.Build(controller.captureCamera);
         return controller;
     }
 
