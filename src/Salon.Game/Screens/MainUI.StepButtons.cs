@@ -110,7 +110,7 @@ public partial class MainUI
         CanvasLinks.ClearStripIcons();
         CanvasScreens.Close<ToolSelectPanel>();
         CanvasScreens.Close<GuidePanelUI>();
-        CanvasLinks.EndEyeFollow();
+        EyeFollow.Ins?.EndEyeFollow();
         ShowStepButtons(next: false);
 
         var levels = c.charDescModel.GetLevelCount();
