@@ -65,6 +65,7 @@ public sealed class SalonGame
             {
                 // A developer start takes the window for the play canvas.
                 DevTask.Join();
+                PhotoDevKeys.Build();
             }
         }
     }

@@ -3,6 +3,7 @@ using Ornelle.Scripts.UI.GalleryUI;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Game.Core;
+using Salon.Game.PlayCanvas;
 
 namespace Salon.Game.Screens;
 
@@ -72,6 +73,28 @@ public static class GalleryPhotoFiles
         GalleryModel.Ins.UpdateCurrentGalleryNum();
         Prefs.Current.SetInt(ScoreKey(photoPath), matchScore);
         return photoPath;
+    }
+
+    /// <summary>
+    /// Takes the 1300 x 2100 still of the capture camera (the character, its backdrop and the logo) and
+    /// saves it as the next photo of the play canvas's character. Answers the photo's path, or "" when
+    /// there is no capture in this build or nothing could be written.
+    /// </summary>
+    public static string CaptureAndSave(int matchScore)
+    {
+        if (CaptureStillImage.Ins is not { } capture)
+        {
+            Log.Info("Gallery: no still capture in this build; no photo taken");
+            return string.Empty;
+        }
+
+        var path = string.Empty;
+        capture.CapturePhoto(still =>
+        {
+            path = SavePhoto(still, CanvasController.Ins?.curCharacterName ?? string.Empty, matchScore);
+            still.Dispose();
+        });
+        return path;
     }
 
     /// <summary>

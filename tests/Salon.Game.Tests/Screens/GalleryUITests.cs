@@ -23,7 +23,9 @@ public sealed class GalleryUITests
         using var scene = new PlayCanvasScene();
         using var log = new LogCapture();
         var first = GalleryPhotoFiles.SavePhoto(Still(90), "juese_05", 72);
-        var second = GalleryPhotoFiles.SavePhoto(Still(200), "juese_01", 95);
+        scene.Canvas.curCharacterName = "juese_01";
+        var second = GalleryPhotoFiles.CaptureAndSave(95);
+        Assert.EndsWith("00000001-juese_01.jpg", second, StringComparison.Ordinal);
         var folder = Path.GetDirectoryName(first)!;
         var jpeg = File.ReadAllBytes(first);
         File.WriteAllBytes(Path.Combine(folder, "00000002-juese_03.jpg"), jpeg.AsSpan(0, 40).ToArray());
