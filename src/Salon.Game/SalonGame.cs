@@ -51,12 +51,14 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
+
+            // The play canvas registers its screens' templates, which the screen layer binds as it is built.
+            CanvasScene.Build();
             ScreenScene.Build();
             ScreenLinks.Connect();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
-            CanvasScene.Build();
             if (DevTask is null)
             {
                 WelcomeScene.Build();

@@ -70,7 +70,7 @@ public static class CanvasScene
             .FirstOrDefault(c => c.name == CoreScene.CanvasName && c.transform.parent is null)?.transform as RectTransform;
         controller.RayMask = BuildRayMask(controller.uiCanvas);
         CanvasController.RegisterStartUp();
-        RoleBGControl.Build();
+        RoleBGControl.Build(Backdrop);
         CaptureStillImage.Build(controller.captureCamera);
         return controller;
     }

@@ -64,11 +64,12 @@ public sealed class RoleBGControl : RoSingleMono<RoleBGControl>
     public static void RegisterStartUp() =>
         StartUpSteps.Current.Register(StartUpStep.RoleBGControlOnInit, () => Ins?.OnInit());
 
-    /// <summary>Builds the backdrop object with its snow inside the scene build.</summary>
-    public static RoleBGControl Build()
+    /// <summary>Builds the backdrop object with its snow inside the scene build; <paramref name="playColor"/> is the play colour until the first random one.</summary>
+    public static RoleBGControl Build(Color playColor)
     {
         var go = new GameObject(nameof(RoleBGControl));
         var control = go.AddComponent<RoleBGControl>();
+        control.curBgColor = playColor;
         var image = new GameObject("imgRoleBG");
         image.transform.SetParent(go.transform, false);
         control.imgRoleBG = image.AddComponent<SpriteRenderer>();
