@@ -33,6 +33,8 @@ public class CaptureUI : BaseUI
     public const float FoldedStripY = -100f;
     public const string CaptionKey = "ID_145";
     public const int GuideProgressAfterPhoto = 2;
+    public const float MaxBlur = 8f;
+    public const float VeilAlpha = 0.6f;
 
     public static readonly Vector2 ReturnFoldedPos = new(107, 482);
     public static readonly Vector2 ReturnUnfoldedPos = new(107, 935);
@@ -255,8 +257,9 @@ public class CaptureUI : BaseUI
         photograph.AppendInterval(0.3f);
         if (imgVague?.material is { } blur)
         {
-            photograph.Append(blur.DOFloat(8f, BlurProperty, 0.8f));
-            photograph.Append(blur.DOFloat(0f, BlurProperty, 0.5f));
+            var veil = imgVague;
+            photograph.Append(blur.DOFloat(MaxBlur, BlurProperty, 0.8f).OnUpdate(() => FollowBlur(veil, blur)));
+            photograph.Append(blur.DOFloat(0f, BlurProperty, 0.5f).OnUpdate(() => FollowBlur(veil, blur)));
         }
         else
         {
@@ -317,6 +320,16 @@ public class CaptureUI : BaseUI
             Log.Info("CaptureUI: the tutorial screen GuidePlotUI is not in this build; not opened");
             GuidePlotUI.GuideFinishProgress = GuideProgressAfterPhoto;
         }
+    }
+
+    /// <summary>
+    /// The blur cannot sample what lies behind the screen, so the layer is a white veil whose opacity
+    /// follows the blur size: clear at 0, at its densest at the blur's peak.
+    /// </summary>
+    private static void FollowBlur(Image veil, Material blur)
+    {
+        var c = veil.color;
+        veil.color = new Color(c.r, c.g, c.b, VeilAlpha * Math.Clamp(blur.GetFloat(BlurProperty) / MaxBlur, 0f, 1f));
     }
 
     private void BuildStrip(SpriteAtlas? atlas)

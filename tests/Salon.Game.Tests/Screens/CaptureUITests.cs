@@ -135,7 +135,13 @@ public sealed class CaptureUITests
         Assert.False(screen.btnCapture!.interactable);
         screen.OnClickBtnCapture();
 
-        scene.Host.RunSeconds(2.3f);
+        // Pauses of 0.1 and 0.3 s, then the blur rises to 8 over 0.8 s with its veil.
+        scene.Host.RunSeconds(1.2f);
+        Assert.Equal(8f, screen.imgVague!.material!.GetFloat(CaptureUI.BlurProperty), 1);
+        Assert.NotSame(ResMgr.Ins!.vagueMat, screen.imgVague.material);
+        Assert.Equal(CaptureUI.VeilAlpha, screen.imgVague.color.a, 1);
+        scene.Host.RunSeconds(1.1f);
+        Assert.Equal(0f, screen.imgVague.material.GetFloat(CaptureUI.BlurProperty), 3);
         Assert.True(screen.activeSelf);
         scene.Host.RunSeconds(0.3f);
         Assert.True(screen.IsDestroyed);
