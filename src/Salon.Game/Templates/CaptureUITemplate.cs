@@ -17,8 +17,8 @@ namespace Salon.Game.Templates;
 internal static class CaptureUITemplate
 {
     public const float StripHeight = 300f;
-    public const float CellWidth = 200f;
-    public const float CellHeight = 260f;
+    public const float CellWidth = 180f;
+    public const float CellHeight = 220f;
     public const string ShutterSound = "Sounds/shutter";
 
     public static GameObject Build()
@@ -86,6 +86,9 @@ internal static class CaptureUITemplate
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
         layout.childControlHeight = false;
+
+        // The buttons keep their own size (a copied layout element would lose its preferred size).
+        layout.childControlWidth = false;
         layout.childAlignment = TextAnchor.MiddleLeft;
         screen.horizontalLayoutGroup = layout;
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
@@ -98,12 +101,9 @@ internal static class CaptureUITemplate
     private static BGSelectBtn BuildButton(RectTransform content)
     {
         var cell = TemplateKit.Element("BGSelectBtn", content, 0, 0, CellWidth, CellHeight);
-        var element = cell.gameObject.AddComponent<LayoutElement>();
-        element.preferredWidth = CellWidth;
-        element.preferredHeight = CellHeight;
         var button = cell.gameObject.AddComponent<BGSelectBtn>();
 
-        var body = TemplateKit.Element("Body", cell, 0, -40, CellWidth, CellHeight);
+        var body = TemplateKit.Element("Body", cell, 0, -10, CellWidth, CellHeight);
         button.bodyTrans = body;
         button.spriteNormal = TemplateKit.KitSprite("ring");
         button.spriteHighLight = TemplateKit.KitSprite("ring_select");
@@ -113,9 +113,9 @@ internal static class CaptureUITemplate
         button.btnBody.targetGraphic = button.imgIcon;
         button.btnBody.onClick.AddPersistentListener(button, b => b.OnBodyClick());
         button.imgBorder = TemplateKit.Picture(TemplateKit.Stretched("imgBorder", body), "ring", raycast: false);
-        button.imgLock = TemplateKit.Picture(TemplateKit.Element("imgLock", body, 60, 90, 70, 70), "badge_video", raycast: false).gameObject;
+        button.imgLock = TemplateKit.Picture(TemplateKit.Element("imgLock", body, 55, 75, 64, 64), "badge_video", raycast: false).gameObject;
         button.imgLock.SetActive(false);
-        button.imgSubscript = TemplateKit.Picture(TemplateKit.Element("imgSubscript", body, -60, 90, 70, 70), "badge_holiday", raycast: false).gameObject;
+        button.imgSubscript = TemplateKit.Picture(TemplateKit.Element("imgSubscript", body, -55, 75, 64, 64), "badge_holiday", raycast: false).gameObject;
         button.imgSubscript.SetActive(false);
         cell.gameObject.SetActive(false);
         return button;

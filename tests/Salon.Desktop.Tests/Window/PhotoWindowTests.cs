@@ -168,5 +168,43 @@ public sealed class PhotoWindowTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [Fact]
+    public void The_DIY_strip_unfolds_with_its_locked_and_holiday_backgrounds_and_a_choice_shows_behind_the_character()
+    {
+        CaptureUI? screen = null;
+        var image = Run("photo-diy-strip.png", (frame, window) =>
+        {
+            switch (frame)
+            {
+                case 0:
+                    ConfigMgr.Ins.configModel.showHoliday = 1;
+                    CanvasController.Ins!.isDIY = true;
+                    CanvasController.Ins.curCharacterName = "juese_30";
+                    screen = UIMgr.Ins!.OnOpen<CaptureUI>();
+                    return false;
+                case 20:
+                    screen!.OnClickBtnBG();
+                    return false;
+                case 50:
+                    screen!.allBGSelectBtn.Single(b => b.BGIndex == 34).OnBodyClick();
+                    window.RequestScreenshot(Path.Combine(AppContext.BaseDirectory, "photo-diy-strip.png"), 40);
+                    return true;
+                default:
+                    return false;
+            }
+        }, 400);
+        try
+        {
+            Assert.NotNull(screen);
+            Assert.True(screen!.InitFinish);
+            Assert.False(screen.isFoldScrollView);
+            Assert.Equal([5, 9, 14, 22], screen.allBGSelectBtn.Where(b => b.IsLock).Select(b => b.BGIndex).Order());
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }
