@@ -34,8 +34,18 @@ public sealed class GalleryGridAdapter : GridAdapter<MyGridItemModel, MyGridItem
         SetItems(items);
     }
 
+    /// <summary>Empties the grid; the shown thumbnails are destroyed with it.</summary>
     public void OnRelease()
     {
+        foreach (var cell in VisibleCells)
+        {
+            if (cell.imgPhoto is { IsDestroyed: false } photo)
+            {
+                photo.texture?.Dispose();
+                photo.texture = null;
+            }
+        }
+
         SetItems([]);
         Refresh();
         allFiles.Clear();
