@@ -70,6 +70,7 @@ public sealed class SalonGame
             {
                 // A developer start takes the window for the play canvas, without the consent panel over it.
                 DevTask.Join();
+                PhotoDevKeys.Build();
             }
         }
     }

@@ -89,6 +89,22 @@ public static class Files
         }
     }
 
+    /// <summary>The full paths of the files directly in <paramref name="folder"/>, in name order; empty with a log line when it cannot be listed.</summary>
+    public static IReadOnlyList<string> ListFiles(string folder)
+    {
+        try
+        {
+            var files = Directory.GetFiles(folder);
+            Array.Sort(files, StringComparer.Ordinal);
+            return files;
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            Log.Error("Could not list the folder " + folder + ": " + e.Message);
+            return [];
+        }
+    }
+
     public static bool Delete(string path)
     {
         try

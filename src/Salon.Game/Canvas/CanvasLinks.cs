@@ -51,7 +51,17 @@ internal static class CanvasLinks
         }
     }
 
-    public static void CancelBGImage() => Missing("RoleBGControl.CancelBGImage (the photo backgrounds are not in this build)");
+    public static void CancelBGImage()
+    {
+        if (RoleBGControl.Ins is { } background)
+        {
+            background.CancelBGImage();
+        }
+        else
+        {
+            Missing("RoleBGControl.CancelBGImage (no background control in this build)");
+        }
+    }
 
     public static void DIYSaveProgress(CanvasController canvas) =>
         Log.Info("Canvas: DIYSaveProgress skipped for " + canvas.curCharacterName + " (DIY mode is not in this build)");

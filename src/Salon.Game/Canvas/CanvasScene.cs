@@ -44,6 +44,7 @@ public static class CanvasScene
     public static CanvasController Build()
     {
         CanvasTemplates.Register();
+        PhotoTemplates.Register();
         var mainCamera = BuildCamera(MainCameraName, enabled: true);
         mainCamera.gameObject.tag = Camera.MainCameraTag;
         mainCamera.backgroundColor = Backdrop;
@@ -69,6 +70,8 @@ public static class CanvasScene
             .FirstOrDefault(c => c.name == CoreScene.CanvasName && c.transform.parent is null)?.transform as RectTransform;
         controller.RayMask = BuildRayMask(controller.uiCanvas);
         CanvasController.RegisterStartUp();
+        RoleBGControl.Build(Backdrop);
+        CaptureStillImage.Build(controller.captureCamera);
         return controller;
     }
 

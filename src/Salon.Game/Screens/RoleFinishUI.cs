@@ -237,11 +237,9 @@ public partial class RoleFinishUI : BaseUI
 
     /// <summary>
     /// The 1300 x 2100 still of the character written to the gallery (with its thumbnail and score
-    /// key); <see cref="photoLocalPath"/> becomes its file once written. That photo piece is not in
-    /// this build, so the result goes on without a saved photo.
+    /// key); <see cref="photoLocalPath"/> becomes its file once written ("" when nothing could be).
     /// </summary>
-    private void SaveCapturePhoto() =>
-        Log.Info("RoleFinishUI: SaveCapturePhoto skipped (the still capture and the gallery files are not in this build)");
+    private void SaveCapturePhoto() => photoLocalPath = GalleryPhotoFiles.CaptureAndSave(matchScore);
 
     private void SendDiyComplete(CanvasController? canvas)
     {

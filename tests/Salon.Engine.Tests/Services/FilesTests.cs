@@ -20,6 +20,22 @@ public sealed class FilesTests : IDisposable
     }
 
     [Fact]
+    public void Listing_gives_the_files_only_in_name_order_and_a_missing_folder_gives_none_with_a_log_line()
+    {
+        using var log = new LogCapture();
+        foreach (var name in new[] { "b.jpg", "a_min.jpg", "C.txt", "a.jpg" })
+        {
+            System.IO.File.WriteAllText(folder.File(name), name);
+        }
+
+        Directory.CreateDirectory(folder.File("sub"));
+
+        Assert.Equal(["C.txt", "a.jpg", "a_min.jpg", "b.jpg"], Files.ListFiles(folder.path).Select(Path.GetFileName));
+        Assert.Empty(Files.ListFiles(folder.File("missing")));
+        Assert.True(log.Has(LogLevel.Error, "Could not list the folder"));
+    }
+
+    [Fact]
     public void Writing_replaces_the_text_and_creates_the_folder()
     {
         var file = folder.File("download/MainConfig.json");

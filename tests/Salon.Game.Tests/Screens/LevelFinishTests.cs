@@ -131,6 +131,9 @@ public sealed class LevelFinishTests
 
         screen.OnBtnNextClick();
 
-        Assert.True(log.Has(LogLevel.Info, "Canvas: CaptureUI is not in this build; the task ends without its photo"));
+        var photo = scene.Ui.GetUI<CaptureUI>();
+        Assert.NotNull(photo);
+        Assert.True(photo.gameObject.activeSelf);
+        Assert.False(log.Has(LogLevel.Info, "CanvasController: step"));
     }
 }
