@@ -1,0 +1,61 @@
+using Salon.Engine.Services;
+using Salon.Engine.Ui;
+using Salon.Game.Story;
+
+namespace Salon.Game.Tests.Story.Shell;
+
+public sealed class StoryLevelPlayTests
+{
+    [Fact]
+    public void Level_1_is_played_from_the_story_tab_to_its_win_and_the_menu_then_shows_level_2()
+    {
+        using var scene = new StoryShellScene();
+        var menuGroup = scene.MenuHost.GetComponent<CanvasGroup>()!;
+
+        scene.MenuHost.OnCall(null);
+        scene.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, menuGroup.alpha);
+        var icons = StoryMenu.Ins!.levelMenuIconArr;
+        Assert.Equal([1f, 0f, 0f], icons.Select(i => i!.alpha));
+
+        scene.Tap(icons[0]!.transform);
+        scene.Host.RunSeconds(0.5f);
+        Assert.Equal(1, scene.Level!.levelIndex);
+        Assert.Equal(0f, menuGroup.alpha);
+        Assert.False(menuGroup.blocksRaycasts);
+
+        scene.TapThroughDialog();
+        Assert.Equal(GameState.End, scene.Level.gameState);
+        Assert.Equal("找到钥匙，拼好后打开柜子。", scene.Hud.taskMsg!.text);
+
+        scene.Tap(scene.InLevel("KeyLeft"));
+        scene.Host.RunSeconds(0.8f);
+        scene.Tap(scene.InLevel("KeyRight"));
+        scene.Host.RunSeconds(0.8f);
+        scene.Tap(scene.InLevel("Flower"));
+        scene.Host.RunSeconds(0.8f);
+        Assert.Equal(["KeyLeft", "KeyRight", "Flower"], Enumerable.Range(0, 3).Select(i => scene.SlotItem(i)?.name));
+
+        scene.Drag(StoryShellScene.ScreenOf(scene.SlotItem(0)!), StoryShellScene.ScreenOf(scene.SlotItem(1)!));
+        Assert.Equal(StoryLevel1.WholeKey, scene.SlotItem(0)!.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal("Flower", scene.SlotItem(1)!.name);
+        Assert.Null(scene.SlotItem(2));
+
+        var cabinet = scene.InLevel("Cabinet");
+        scene.Drag(StoryShellScene.ScreenOf(scene.SlotItem(0)!), StoryShellScene.ScreenOf(cabinet));
+        Assert.Equal("Flower", scene.SlotItem(0)!.name);
+        Assert.True(cabinet.Find("Open")!.gameObject.activeSelf);
+
+        scene.Host.RunSeconds(2.5f);
+        Assert.Equal(1f, scene.Hud.winUI!.alpha);
+        Assert.Equal(1f, scene.Hud.fadeGroup!.alpha);
+        Assert.Equal(2, Prefs.Current.GetInt("UnlockStoryLevel", 1));
+
+        scene.Tap(scene.Hud.fadeGroup.transform.Find("BtnMenu")!);
+        scene.Host.RunSeconds(2f);
+        Assert.Equal(1f, menuGroup.alpha);
+        Assert.Equal([1f, 1f, 0f], icons.Select(i => i!.alpha));
+        Assert.True(icons[1]!.blocksRaycasts);
+        Assert.Null(scene.SlotItem(0));
+    }
+}
