@@ -32,6 +32,7 @@ public static class StoryScene
         var canvasGo = new GameObject(CanvasName, ui: true);
         var canvas = canvasGo.AddComponent<Canvas>();
         canvas.sortingOrder = SortOrder;
+        canvasGo.AddComponent<StoryTextFont>();
         var scaler = canvasGo.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(1080, 1920);

@@ -274,6 +274,8 @@ public class GammingUI : RoSingleMono<GammingUI>, IStoryHud
         }
 
         item.SetParent(slot, true);
+        // The flight ended on the slot: placed there by its local position, so the rect's anchored place agrees.
+        item.localPosition = Vector3.Zero;
         item.gameObject.AddComponent<ItemContainer>().useItemOnDrag = canUseOnDrag;
         doing = false;
     }
