@@ -18,12 +18,20 @@ public static class StoryScene
     public const int SortOrder = ScreenSortOrder.Popup - 5;
 
     private static readonly EngineLocal<Qel_Base?> menuHost = new(static () => null);
+    private static readonly EngineLocal<Qel_Base?> unlockFlag = new(static () => null);
 
     /// <summary>The host the story tab calls OnCall on: it shows the level menu.</summary>
     public static Qel_Base? MenuHost
     {
         get => menuHost.Value is { IsDestroyed: false } host ? host : null;
         private set => menuHost.Value = value;
+    }
+
+    /// <summary>The flag setter that opens the story tab: started (Qel_Start) when the first-run tutorial ends, it writes "UnlockStory" = 1.</summary>
+    public static Qel_Base? UnlockFlag
+    {
+        get => unlockFlag.Value is { IsDestroyed: false } host ? host : null;
+        private set => unlockFlag.Value = value;
     }
 
     public static Qel_Base Build()
@@ -43,6 +51,18 @@ public static class StoryScene
         StoryTalkBuilder.BuildDialog(canvasGo.transform);
         StoryTalkBuilder.BuildMessage(canvasGo.transform);
         MenuHost = StoryMenuBuilder.Build(canvasGo.transform, levels, hud);
+        UnlockFlag = BuildUnlockFlag(canvasGo.transform);
         return MenuHost;
+    }
+
+    private static Qel_Base BuildUnlockFlag(Transform parent)
+    {
+        var go = new GameObject("UnlockStoryFlag");
+        go.transform.SetParent(parent, false);
+        var host = go.AddComponent<Qel_Base>();
+        var flag = go.AddComponent<Qel__Componnet_SetPrefsInt>();
+        flag.key = StoryPrefs.UnlockStory;
+        flag.value = 1;
+        return host;
     }
 }

@@ -35,15 +35,7 @@ public class Qel__Component_OrgGame : Qel__Componnet
 
         sequence.AppendCallback(() =>
         {
-            foreach (var host in startQel_Arr)
-            {
-                if (HostLookup.Alive(host))
-                {
-                    host!.gameObject.SetActive(true);
-                    host.Qel_Start();
-                }
-            }
-
+            HostCalls.ShowAndStartAll(startQel_Arr);
             gameObject.SetActive(false);
         });
     }

@@ -33,6 +33,7 @@ public class Qel__Component_TutorClick : Qel__Componnet
         sequence.AppendInterval(delay);
         sequence.AppendCallback(() =>
         {
+            // All objects are shown before any host starts.
             foreach (var host in hosts)
             {
                 if (HostLookup.Alive(host))
