@@ -4,6 +4,7 @@ using Salon.Game.Core;
 using Salon.Game.Core.Data;
 using Salon.Game.Screens;
 using Salon.Game.Services;
+using Salon.Game.Story;
 
 namespace Salon.Game;
 
@@ -48,6 +49,7 @@ public sealed class SalonGame
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
             ScreenScene.Build();
+            StoryScene.Build();
             ScreenLinks.Connect();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
