@@ -26,6 +26,12 @@ public static class StoryArt
         yield return Item("slot", 210, 210, c => { c.DrawRoundRect(new SKRect(6, 6, 204, 204), 36, 36, Fill(Hex(0xFFF6F0, 230))); using var s = Stroke(Hex(0xD39B9B), 8); c.DrawRoundRect(new SKRect(6, 6, 204, 204), 36, 36, s); });
         yield return Item("level_icon", 280, 280, LevelIcon);
         yield return Item("star", 64, 64, c => Backgrounds.Star(c, 32, 32, 28, Hex(0xF6C84A)));
+        yield return new SpriteImage("story_garden", Garden(), OwnPage: true);
+        yield return Item("bush", 320, 240, c => { foreach (var (x, y, r) in new[] { (90f, 150f, 80f), (170f, 110f, 95f), (240f, 160f, 75f) }) { Oval(c, x, y, r, r * 0.8f, Hex(0x5AA060)); } });
+        yield return Item("watering_can", 193, 150, WateringCan);
+        yield return Item("bed", 460, 220, c => Bed(c, bloom: false));
+        yield return Item("bed_bloom", 460, 220, c => Bed(c, bloom: true));
+        yield return Item("hand", 120, 140, c => { Oval(c, 60, 90, 40, 44, Hex(0xF6D8C0)); c.DrawRoundRect(new SKRect(48, 8, 72, 90), 12, 12, Fill(Hex(0xF6D8C0))); });
         yield return Item("tap_mark", 64, 64, c => FillPath(c, Hex(0xB0507A), b => { b.MoveTo(12, 16); b.LineTo(52, 16); b.LineTo(32, 50); b.Close(); }));
     }
 
@@ -132,5 +138,43 @@ public static class StoryArt
         using var s = Stroke(Hex(0xD39B9B), 10);
         c.DrawRoundRect(new SKRect(8, 8, 272, 272), 48, 48, s);
         Backgrounds.Heart(c, 140, 130, 60, Hex(0xE8607A));
+    }
+
+    private static SKBitmap Garden()
+    {
+        var bmp = NewBitmap(1080, 1920);
+        using var c = new SKCanvas(bmp);
+        c.DrawRect(0, 0, 1080, 1000, Fill(Hex(0xCBE8F6)));
+        Oval(c, 860, 220, 90, 90, Hex(0xF6D86A));
+        c.DrawRect(0, 1000, 1080, 920, Fill(Hex(0x9CCB7A)));
+        for (int x = 0; x < 1080; x += 90)
+        {
+            c.DrawRect(x + 10, 900, 60, 140, Fill(Hex(0xF3E6D8)));
+        }
+
+        return bmp;
+    }
+
+    private static void WateringCan(SKCanvas c)
+    {
+        c.DrawRoundRect(new SKRect(40, 50, 140, 140), 16, 16, Fill(Hex(0x87B0CB)));
+        FillPath(c, Hex(0x87B0CB), b => { b.MoveTo(130, 80); b.LineTo(185, 30); b.LineTo(192, 40); b.LineTo(140, 110); b.Close(); });
+        using var s = Stroke(Hex(0x5F88A3), 10);
+        c.DrawArc(new SKRect(50, 15, 130, 85), 180, 180, false, s);
+    }
+
+    private static void Bed(SKCanvas c, bool bloom)
+    {
+        c.DrawRoundRect(new SKRect(10, 120, 450, 210), 30, 30, Fill(Hex(0x8A5A3A)));
+        for (int i = 0; i < 5; i++)
+        {
+            var x = 60 + (i * 85);
+            c.DrawRect(x - 4, bloom ? 50 : 90, 8, bloom ? 80 : 40, Fill(Hex(0x5AA060)));
+            if (bloom)
+            {
+                Oval(c, x, 45, 30, 30, i % 2 == 0 ? Hex(0xF08AA8) : Hex(0xF6C84A));
+                Oval(c, x, 45, 11, 11, Hex(0xFFFFFF));
+            }
+        }
     }
 }

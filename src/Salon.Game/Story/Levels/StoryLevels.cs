@@ -16,5 +16,9 @@ public static class StoryLevels
         _ => "第三关",
     };
 
-    public static void Register() => TemplateRegistry.RegisterGlobal(TemplatePath(1), StoryLevel1.Build);
+    public static void Register()
+    {
+        TemplateRegistry.RegisterGlobal(TemplatePath(1), StoryLevel1.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(2), StoryLevel2.Build);
+    }
 }

@@ -58,4 +58,38 @@ public sealed class StoryLevelPlayTests
         Assert.True(icons[1]!.blocksRaycasts);
         Assert.Null(scene.SlotItem(0));
     }
+
+    [Fact]
+    public void Level_2_is_won_by_finding_the_can_under_the_bush_and_watering_the_bed()
+    {
+        using var scene = new StoryShellScene();
+        Prefs.Current.SetInt("UnlockStoryLevel", 2);
+        scene.MenuHost.OnCall(null);
+        scene.Host.RunSeconds(0.5f);
+        var icons = StoryMenu.Ins!.levelMenuIconArr;
+        StoryMenu.Ins.Refresh(false);
+
+        scene.Tap(icons[1]!.transform);
+        scene.Host.RunSeconds(0.5f);
+        Assert.Equal(2, scene.Level!.levelIndex);
+        scene.TapThroughDialog();
+        var hand = scene.InLevel("Hand");
+        Assert.True(hand.gameObject.activeSelf);
+        scene.Host.RunSeconds(1.2f);
+
+        scene.Tap(scene.InLevel("Bush"));
+        scene.Host.RunSeconds(0.8f);
+        Assert.Equal("WateringCan", scene.SlotItem(0)?.name);
+        Assert.False(hand.gameObject.activeSelf);
+
+        var bed = scene.InLevel("Bed");
+        scene.Drag(StoryShellScene.ScreenOf(scene.SlotItem(0)!), StoryShellScene.ScreenOf(bed));
+        Assert.True(bed.Find("Bloom")!.gameObject.activeSelf);
+        Assert.False(scene.Hud.backBtn!.interactable);
+
+        scene.Host.RunSeconds(2.5f);
+        Assert.Equal(1f, scene.Hud.winUI!.alpha);
+        Assert.Equal(3, Prefs.Current.GetInt("UnlockStoryLevel", 1));
+        Assert.Equal(2, Prefs.Current.GetInt("maxStoryLevel", 0));
+    }
 }
