@@ -1,3 +1,4 @@
+using System.Numerics;
 using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
 using Salon.Engine.Scene;
@@ -61,6 +62,7 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
             return item.GetComponent<ItemContainer>()!.JudgeItemUse();
         }
 
+        var landed = false;
         var combined = false;
         var used = false;
         script!.steps.AddRange(
@@ -82,12 +84,8 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
             (6.4f, () =>
             {
                 Snap("story-level.png");
-                for (var i = 0; i < 3; i++)
-                {
-                    var slot = GammingUI.Ins!.bannerItems!.GetChild(i);
-                    var item = slot.childCount > 0 ? slot.GetChild(0) : null;
-                    output.WriteLine("slot " + i + ": " + (item is null ? "-" : item.name + " at " + item.position + " scale " + item.lossyScale + " local " + item.localPosition + " slot at " + slot.position + " temp at " + GammingUI.Ins!.temp!.position));
-                }
+                // Each found item sits on its slot even after the window's layout passes.
+                landed = Enumerable.Range(0, 3).All(i => Vector3.Distance(Slot(i).position, GammingUI.Ins!.bannerItems!.GetChild(i).position) < 0.5f);
             }),
             (6.6f, () => combined = Use(Slot(0), Slot(1))),
             (7.0f, () => used = Use(Slot(0), InLevel("Cabinet"))),
@@ -98,21 +96,30 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
                 MenuController.Ins!.ShowMenu();
             }),
             (11.8f, () => Snap("story-menu-unlocked.png")),
-            (12.0f, () => window.Close()),
+            (12.0f, () => StoryMenu.Ins!.levelMenuIconArr[1]!.GetComponent<StoryLevelLauncher>()!.Launch()),
+            (13.0f, () =>
+            {
+                StoryLevelStuff.Instance!.GetComponent<Qel__Component_ShowGamingDialog>()!.StopAllCoroutines();
+                GamingDialogCtr.Ins!.ResetUI();
+                StoryLevelStuff.Instance.Qel_End();
+            }),
+            (13.6f, () => Snap("story-level-2.png")),
+            (13.8f, () => window.Close()),
         ]);
 
         window.Open(context);
         window.Run(context);
         EngineServices.Shutdown(context);
 
+        Assert.True(landed, "a found item is not on its slot");
         Assert.True(combined, "the key halves did not combine");
         Assert.True(used, "the whole key did not open the cabinet");
-        foreach (var name in new[] { "story-menu.png", "story-dialog.png", "story-level.png", "story-win.png", "story-menu-unlocked.png" })
+        foreach (var name in new[] { "story-menu.png", "story-dialog.png", "story-level.png", "story-win.png", "story-menu-unlocked.png", "story-level-2.png" })
         {
             Assert.True(File.Exists(Shot(name)), "no screenshot " + name);
             output.WriteLine("screenshot: " + Shot(name));
         }
 
-        Assert.Equal([1f, 1f, 0f], StoryMenu.Ins?.levelMenuIconArr.Select(i => i!.alpha) ?? []);
+        Assert.Equal(2, StoryLevelStuff.Instance?.levelIndex);
     }
 }
