@@ -32,6 +32,12 @@ public static class StoryArt
         yield return Item("bed", 460, 220, c => Bed(c, bloom: false));
         yield return Item("bed_bloom", 460, 220, c => Bed(c, bloom: true));
         yield return Item("hand", 120, 140, c => { Oval(c, 60, 90, 40, 44, Hex(0xF6D8C0)); c.DrawRoundRect(new SKRect(48, 8, 72, 90), 12, 12, Fill(Hex(0xF6D8C0))); });
+        yield return Item("basket", 300, 240, c => Basket(c, full: false));
+        yield return Item("basket_full", 300, 240, c => Basket(c, full: true));
+        yield return Item("apple", 140, 140, c => { Oval(c, 70, 78, 56, 52, Hex(0xE8505A)); c.DrawRect(66, 10, 8, 26, Fill(Hex(0x7A5A3A))); });
+        yield return Item("bread", 180, 120, c => { c.DrawRoundRect(new SKRect(10, 20, 170, 110), 40, 40, Fill(Hex(0xE0A860))); });
+        yield return Item("milk", 110, 180, c => { c.DrawRoundRect(new SKRect(15, 40, 95, 170), 10, 10, Fill(SKColors.White)); FillPath(c, Hex(0x87B0CB), b => { b.MoveTo(15, 40); b.LineTo(55, 8); b.LineTo(95, 40); b.Close(); }); });
+        yield return Item("plate", 220, 220, c => { Oval(c, 110, 110, 100, 100, Hex(0xF3EAF0)); Oval(c, 110, 110, 70, 70, Hex(0xFFFFFF)); });
         yield return Item("tap_mark", 64, 64, c => FillPath(c, Hex(0xB0507A), b => { b.MoveTo(12, 16); b.LineTo(52, 16); b.LineTo(32, 50); b.Close(); }));
     }
 
@@ -175,6 +181,23 @@ public static class StoryArt
                 Oval(c, x, 45, 30, 30, i % 2 == 0 ? Hex(0xF08AA8) : Hex(0xF6C84A));
                 Oval(c, x, 45, 11, 11, Hex(0xFFFFFF));
             }
+        }
+    }
+
+    private static void Basket(SKCanvas c, bool full)
+    {
+        using var handle = Stroke(Hex(0xA8704A), 14);
+        c.DrawArc(new SKRect(60, 10, 240, 170), 180, 180, false, handle);
+        if (full)
+        {
+            Oval(c, 110, 100, 40, 38, Hex(0xE8505A));
+            c.DrawRoundRect(new SKRect(140, 70, 240, 120), 24, 24, Fill(Hex(0xE0A860)));
+        }
+
+        c.DrawRoundRect(new SKRect(20, 100, 280, 230), 30, 30, Fill(Hex(0xC89468)));
+        for (int x = 40; x < 280; x += 40)
+        {
+            c.DrawLine(x, 110, x, 220, Stroke(Hex(0xA8704A), 6));
         }
     }
 }

@@ -20,5 +20,6 @@ public static class StoryLevels
     {
         TemplateRegistry.RegisterGlobal(TemplatePath(1), StoryLevel1.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(2), StoryLevel2.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(3), StoryLevel3.Build);
     }
 }

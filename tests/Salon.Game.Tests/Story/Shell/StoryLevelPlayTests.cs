@@ -92,4 +92,37 @@ public sealed class StoryLevelPlayTests
         Assert.Equal(3, Prefs.Current.GetInt("UnlockStoryLevel", 1));
         Assert.Equal(2, Prefs.Current.GetInt("maxStoryLevel", 0));
     }
+
+    [Fact]
+    public void Level_3_is_won_by_packing_the_three_foods_dealt_on_the_plates_and_marks_the_first_visit()
+    {
+        using var scene = new StoryShellScene();
+        Prefs.Current.SetInt("UnlockStoryLevel", 3);
+        scene.MenuHost.OnCall(null);
+        scene.Host.RunSeconds(0.5f);
+        StoryMenu.Ins!.Refresh(false);
+
+        scene.Tap(StoryMenu.Ins.levelMenuIconArr[2]!.transform);
+        scene.Host.RunSeconds(0.5f);
+        Assert.Equal(3, scene.Level!.levelIndex);
+        var places = new[] { "apple", "bread", "milk", "Basket" }.Select(n => scene.InLevel(n).position.X).Order();
+        Assert.Equal(new[] { "Plate0", "Plate1", "Plate2", "Plate3" }.Select(n => scene.InLevel(n).position.X), places);
+        scene.TapThroughDialog();
+        Assert.Equal(1, Prefs.Current.GetInt(StoryLevel3.VisitedKey, 0));
+
+        var progress = new List<string>();
+        foreach (var food in new[] { "apple", "bread", "milk" })
+        {
+            Assert.True(scene.InLevel(food).gameObject.activeSelf, food + " is not out");
+            scene.Tap(scene.InLevel(food));
+            progress.Add(scene.Level.transform.Find("PackCard/Progress")!.GetComponent<Text>()!.text);
+            scene.Host.RunSeconds(1.3f);
+        }
+
+        Assert.Equal(["1/3", "2/3", "3/3"], progress);
+        Assert.True(scene.InLevel("Basket").Find("Full")!.gameObject.activeSelf);
+        scene.Host.RunSeconds(2.5f);
+        Assert.Equal(1f, scene.Hud.winUI!.alpha);
+        Assert.Equal(4, Prefs.Current.GetInt("UnlockStoryLevel", 1));
+    }
 }
