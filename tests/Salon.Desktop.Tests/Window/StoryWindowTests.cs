@@ -104,7 +104,20 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
                 StoryLevelStuff.Instance.Qel_End();
             }),
             (13.6f, () => Snap("story-level-2.png")),
-            (13.8f, () => window.Close()),
+            (13.8f, () =>
+            {
+                Salon.Engine.Services.Prefs.Current.SetInt("UnlockStoryLevel", 3);
+                StoryMenu.Ins!.levelMenuIconArr[2]!.GetComponent<StoryLevelLauncher>()!.Launch();
+            }),
+            (14.8f, () =>
+            {
+                StoryLevelStuff.Instance!.GetComponent<Qel__Component_ShowGamingDialog>()!.StopAllCoroutines();
+                GamingDialogCtr.Ins!.ResetUI();
+                StoryLevelStuff.Instance.Qel_End();
+            }),
+            (15.2f, () => StoryLevelStuff.Instance!.transform.Find("Content/apple")!.GetComponent<Qel_Base>()!.OnTapCallBack(null)),
+            (15.6f, () => Snap("story-level-3.png")),
+            (15.8f, () => window.Close()),
         ]);
 
         window.Open(context);
@@ -114,12 +127,12 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
         Assert.True(landed, "a found item is not on its slot");
         Assert.True(combined, "the key halves did not combine");
         Assert.True(used, "the whole key did not open the cabinet");
-        foreach (var name in new[] { "story-menu.png", "story-dialog.png", "story-level.png", "story-win.png", "story-menu-unlocked.png", "story-level-2.png" })
+        foreach (var name in new[] { "story-menu.png", "story-dialog.png", "story-level.png", "story-win.png", "story-menu-unlocked.png", "story-level-2.png", "story-level-3.png" })
         {
             Assert.True(File.Exists(Shot(name)), "no screenshot " + name);
             output.WriteLine("screenshot: " + Shot(name));
         }
 
-        Assert.Equal(2, StoryLevelStuff.Instance?.levelIndex);
+        Assert.Equal(3, StoryLevelStuff.Instance?.levelIndex);
     }
 }

@@ -5,9 +5,9 @@ using Salon.Game.Core;
 namespace Salon.Game.Story;
 
 /// <summary>
-/// Story level 3, "Grandma's picnic": the apple, the bread and the milk are dealt onto the table's
-/// plates at random; tapped in turn, each goes into the basket and the packing card counts to 3/3,
-/// which fills the basket and wins the level. The first visit says a word of welcome once.
+/// Story level 3, "Grandma's picnic": the apple, the bread and the milk are dealt onto the plates at
+/// random and the basket onto the plate left; each food appears in turn and, tapped, goes into the
+/// basket while the packing card counts to 3/3, which fills the basket and wins the level. The first visit says a word of welcome once.
 /// </summary>
 public static class StoryLevel3
 {
@@ -26,6 +26,7 @@ public static class StoryLevel3
         var root = new GameObject("Level_3", ui: true);
         ((RectTransform)root.transform).SetInsets(0, 0, 0, 0);
         var level = root.AddComponent<StoryLevelStuff>();
+        root.AddComponent<StoryTextFont>();
         level.levelIndex = 3;
         level.levelName = "奶奶的野餐";
         level.levelFinishMsg = "篮子装满了！";
