@@ -1,9 +1,11 @@
 using System.Numerics;
 using Salon.Engine.Assets;
+using Salon.Engine.Audio;
 using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
+using Salon.Game.Core;
 using Salon.Game.Templates;
 
 namespace Salon.Game.Story;
@@ -108,5 +110,31 @@ internal static class StoryKit
         var component = go.AddComponent<T>();
         component.activeState = on;
         return component;
+    }
+
+    /// <summary>A level root over the whole screen with its number, name and win picture and text.</summary>
+    public static StoryLevelStuff LevelRoot(int index, string levelName, string finishMsg, string finishPic)
+    {
+        var root = new GameObject("Level_" + index, ui: true);
+        ((RectTransform)root.transform).SetInsets(0, 0, 0, 0);
+        var level = root.AddComponent<StoryLevelStuff>();
+        root.AddComponent<StoryTextFont>();
+        level.levelIndex = index;
+        level.levelName = levelName;
+        level.levelFinishMsg = finishMsg;
+        level.finishPic = Sprite(finishPic);
+        level.bgm = Resources.Load<AudioClip>(SoundController.StoryMusicPath);
+        return level;
+    }
+
+    /// <summary>A level's opening: the story UI shown, the dialog played; when it ends (the root's End), the task is set and shown.</summary>
+    public static void Opening(GameObject root, DialogStuff[] lines, string task, bool banner = true)
+    {
+        Add<Qel__Component_StoryMainUIVisible>(root, GameState.Start).visible = true;
+        Add<Qel__Component_StoryBannerVisible>(root, GameState.Start).visible = banner;
+        Add<Qel__Component_StoryTaskMsg>(root, GameState.Start).msg = string.Empty;
+        Add<Qel__Component_ShowGamingDialog>(root, GameState.Start).dialogStuffs = [.. lines];
+        Add<Qel__Component_StoryTaskMsg>(root, GameState.End).msg = task;
+        Add<Qel__Component_StoryTaskShow>(root, GameState.End);
     }
 }

@@ -22,13 +22,8 @@ public static class StoryLevel1
 
     public static GameObject Build()
     {
-        var root = new GameObject("Level_1", ui: true);
-        ((RectTransform)root.transform).SetInsets(0, 0, 0, 0);
-        var level = root.AddComponent<StoryLevelStuff>();
-        level.levelIndex = 1;
-        level.levelName = "奶奶的柜子";
-        level.levelFinishMsg = "柜子打开了！";
-        level.finishPic = StoryKit.Sprite("cabinet_open");
+        var level = StoryKit.LevelRoot(1, "奶奶的柜子", "柜子打开了！", "cabinet_open");
+        var root = level.gameObject;
         level.itemsCombineArr = [StoryKit.Sprite("key_left"), StoryKit.Sprite("key_right")];
         level.itemsCombineFinalArr = [StoryKit.Sprite(WholeKey)];
 
@@ -40,12 +35,7 @@ public static class StoryLevel1
         var keyRight = Found(content, "KeyRight", "key_right", 350, 520);
         var flower = BuildFlower(content);
 
-        StoryKit.Add<Qel__Component_StoryMainUIVisible>(root, GameState.Start).visible = true;
-        StoryKit.Add<Qel__Component_StoryBannerVisible>(root, GameState.Start).visible = true;
-        StoryKit.Add<Qel__Component_StoryTaskMsg>(root, GameState.Start).msg = string.Empty;
-        StoryKit.Add<Qel__Component_ShowGamingDialog>(root, GameState.Start).dialogStuffs = [.. Lines];
-        StoryKit.Add<Qel__Component_StoryTaskMsg>(root, GameState.End).msg = "找到钥匙，拼好后打开柜子。";
-        StoryKit.Add<Qel__Component_StoryTaskShow>(root, GameState.End);
+        StoryKit.Opening(root, Lines, "找到钥匙，拼好后打开柜子。");
         var hint = StoryKit.Add<Qel__Component_ShowGamingMsg>(root, GameState.End);
         hint.msg = "拖动道具可以组合或使用";
         hint.delay = 0.5f;

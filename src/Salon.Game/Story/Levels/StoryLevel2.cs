@@ -23,13 +23,8 @@ public static class StoryLevel2
 
     public static GameObject Build()
     {
-        var root = new GameObject("Level_2", ui: true);
-        ((RectTransform)root.transform).SetInsets(0, 0, 0, 0);
-        var level = root.AddComponent<StoryLevelStuff>();
-        level.levelIndex = 2;
-        level.levelName = "奶奶的花园";
-        level.levelFinishMsg = "花都开了！";
-        level.finishPic = StoryKit.Sprite("bed_bloom");
+        var level = StoryKit.LevelRoot(2, "奶奶的花园", "花都开了！", "bed_bloom");
+        var root = level.gameObject;
 
         StoryKit.Picture(StoryKit.Stretched("Garden", root.transform), "story_garden");
         var content = StoryKit.LevelContent(root.transform);
@@ -41,12 +36,7 @@ public static class StoryLevel2
         var bush = BuildBush(content, canHost);
         var hand = BuildHand(content);
 
-        StoryKit.Add<Qel__Component_StoryMainUIVisible>(root, GameState.Start).visible = true;
-        StoryKit.Add<Qel__Component_StoryBannerVisible>(root, GameState.Start).visible = true;
-        StoryKit.Add<Qel__Component_StoryTaskMsg>(root, GameState.Start).msg = string.Empty;
-        StoryKit.Add<Qel__Component_ShowGamingDialog>(root, GameState.Start).dialogStuffs = [.. Lines];
-        StoryKit.Add<Qel__Component_StoryTaskMsg>(root, GameState.End).msg = "找到水壶，给花浇水。";
-        StoryKit.Add<Qel__Component_StoryTaskShow>(root, GameState.End);
+        StoryKit.Opening(root, Lines, "找到水壶，给花浇水。");
         StoryKit.Add<Qel__Component_Show>(root, GameState.End).hideGameobjs = [hand];
         StoryKit.Add<Qel__Component_StartQel>(root, GameState.End).startQel_Arr = [bush, bed];
         return root;

@@ -7,7 +7,8 @@ namespace Salon.Game.Story;
 /// <summary>
 /// Story level 3, "Grandma's picnic": the apple, the bread and the milk are dealt onto the plates at
 /// random and the basket onto the plate left; each food appears in turn and, tapped, goes into the
-/// basket while the packing card counts to 3/3, which fills the basket and wins the level. The first visit says a word of welcome once.
+/// basket while the packing card counts to 3/3, which fills the basket and wins the level. The
+/// first visit says a word of welcome.
 /// </summary>
 public static class StoryLevel3
 {
@@ -23,14 +24,8 @@ public static class StoryLevel3
 
     public static GameObject Build()
     {
-        var root = new GameObject("Level_3", ui: true);
-        ((RectTransform)root.transform).SetInsets(0, 0, 0, 0);
-        var level = root.AddComponent<StoryLevelStuff>();
-        root.AddComponent<StoryTextFont>();
-        level.levelIndex = 3;
-        level.levelName = "奶奶的野餐";
-        level.levelFinishMsg = "篮子装满了！";
-        level.finishPic = StoryKit.Sprite("basket_full");
+        var level = StoryKit.LevelRoot(3, "奶奶的野餐", "篮子装满了！", "basket_full");
+        var root = level.gameObject;
 
         StoryKit.Picture(StoryKit.Stretched("Garden", root.transform), "story_garden");
         var content = StoryKit.LevelContent(root.transform);
@@ -52,12 +47,7 @@ public static class StoryLevel3
         grid.holders = holders;
         grid.images = [.. items.Select(i => (RectTransform?)i.transform)];
         grid.rightImage = (RectTransform)basket.transform;
-        StoryKit.Add<Qel__Component_StoryMainUIVisible>(root, GameState.Start).visible = true;
-        StoryKit.Add<Qel__Component_StoryBannerVisible>(root, GameState.Start).visible = false;
-        StoryKit.Add<Qel__Component_StoryTaskMsg>(root, GameState.Start).msg = string.Empty;
-        StoryKit.Add<Qel__Component_ShowGamingDialog>(root, GameState.Start).dialogStuffs = [.. Lines];
-        StoryKit.Add<Qel__Component_StoryTaskMsg>(root, GameState.End).msg = "把食物一样一样装进篮子。";
-        StoryKit.Add<Qel__Component_StoryTaskShow>(root, GameState.End);
+        StoryKit.Opening(root, Lines, "把食物一样一样装进篮子。", banner: false);
         StoryKit.Add<Qel__Component_StartQel>(root, GameState.End).startQel_Arr = [items[0], card, BuildWelcome(root.transform)];
         return root;
     }
