@@ -22,6 +22,7 @@ public sealed class StoryLevelPlayTests
         scene.Host.RunSeconds(0.5f);
         Assert.Equal(1, scene.Level!.levelIndex);
         Assert.Equal(0f, menuGroup.alpha);
+        Assert.Equal("story_music", Salon.Game.Core.SoundController.Ins!.bgmSource!.clip?.name);
         Assert.False(menuGroup.blocksRaycasts);
 
         scene.TapThroughDialog();

@@ -14,7 +14,11 @@ public sealed class StoryShellScene : IDisposable
     {
         Host = new HeadlessHost();
         Host.InstallServices(Packaged);
-        Host.LoadScene(() => MenuHost = StoryScene.Build());
+        Host.LoadScene(() =>
+        {
+            Salon.Game.Core.ScreenScene.Build();
+            MenuHost = StoryScene.Build();
+        });
         Host.Step();
     }
 
