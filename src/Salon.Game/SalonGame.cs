@@ -5,6 +5,7 @@ using Salon.Game.Core.Data;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Services;
+using Salon.Game.Story;
 using Salon.Game.Templates;
 
 namespace Salon.Game;
@@ -60,6 +61,7 @@ public sealed class SalonGame
             CanvasTemplates.Register();
             LoopScreenTemplates.Register();
             ScreenScene.Build();
+            StoryScene.Build();
             ScreenLinks.Connect();
             if (DevTask is null)
             {

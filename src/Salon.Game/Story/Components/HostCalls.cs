@@ -24,4 +24,17 @@ public static class HostCalls
             }
         }
     }
+
+    /// <summary>Activates the objects of the listed hosts, then starts them, in list order.</summary>
+    public static void ShowAndStartAll(Qel_Base?[] hosts)
+    {
+        foreach (var host in hosts)
+        {
+            if (HostLookup.Alive(host))
+            {
+                host!.gameObject.SetActive(true);
+                host.Qel_Start();
+            }
+        }
+    }
 }

@@ -13,4 +13,12 @@ public interface IStoryHud
 
     /// <summary>Flies the found object into the lowest empty banner slot, where it becomes an inventory item.</summary>
     void MovingItem(Qel_TapFind tapFind);
+
+    /// <summary>Some banner slot is empty; a find is refused, and stays collectable, while none is.</summary>
+    bool HasEmptySlot => true;
+
+    /// <summary>Tells the player the banner is full.</summary>
+    void ShowBannerFull()
+    {
+    }
 }
