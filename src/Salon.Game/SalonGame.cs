@@ -24,7 +24,7 @@ public sealed class SalonGame
 
     /// <summary>
     /// Objects a host adds after the game's start scene: its own developer tools (the ad demo). They take
-    /// the window instead of the welcome placeholder.
+    /// the window instead of the game's screens.
     /// </summary>
     public Action? HostExtras { get; init; }
 
@@ -49,7 +49,6 @@ public sealed class SalonGame
         HostScene.Build();
         if (HostExtras is null)
         {
-            // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
             ScreenScene.Build();
             ScreenLinks.Connect();
@@ -58,7 +57,6 @@ public sealed class SalonGame
             PlayerDataStartUp.Register();
             CanvasScene.Build();
             DevTask?.Join();
-            WelcomeScene.Build();
         }
     }
 }
