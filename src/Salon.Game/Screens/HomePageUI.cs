@@ -141,7 +141,7 @@ public class HomePageUI : BaseUI
     public void OnBtnShopClick()
     {
         GuidePlotUI.TryAdvanceGuideTo(5);
-        UIMgr.Ins?.OnOpen<ShopUI>();
+        CanvasScreens.Open<ShopUI>();
         UIMgr.Ins?.OnClose<HomePageUI>();
     }
 

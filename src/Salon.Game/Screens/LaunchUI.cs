@@ -95,7 +95,7 @@ public class LaunchUI : BaseUI
         var ui = UIMgr.Ins;
         if (OpensTutorial(GuidePlotUI.GuideFinishProgress))
         {
-            ui?.OnOpen<ShopUI>();
+            PlayCanvas.CanvasScreens.Open<ShopUI>();
             ui?.OnOpen<GuidePlotUI>();
         }
         else

@@ -11,7 +11,7 @@ internal static class LaunchUITemplate
 {
     public static GameObject Build()
     {
-        var root = TemplateKit.ScreenRoot(nameof(LaunchUI), ScreenSortOrder.Loading);
+        var root = TemplateKit.ScreenRoot(nameof(LaunchUI), ScreenSortOrder.Screen);
         var launch = root.AddComponent<LaunchUI>();
         TemplateKit.Backdrop(root.transform, RequestPictures.BackgroundPath(TaskTalkUI.RequestBgIndex));
         TemplateKit.PathPicture(TemplateKit.Element("Logo", root.transform, 0, 520, 814, 382), "Logo");

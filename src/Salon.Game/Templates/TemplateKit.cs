@@ -134,6 +134,7 @@ internal static class TemplateKit
 
         var raw = rt.gameObject.AddComponent<RawImage>();
         raw.texture = picture;
+        raw.raycastTarget = false;
         raw.uvRect = CoverUv(picture.width, picture.height, 1080f / 1920f);
         return rt;
     }
