@@ -50,12 +50,13 @@ public sealed class SalonGame
         if (HostExtras is null)
         {
             CoreScene.Build();
+            // The canvas registers the HUD's templates, so it comes before the screen manager binds them.
+            CanvasScene.Build();
             ScreenScene.Build();
             ScreenLinks.Connect();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
-            CanvasScene.Build();
             DevTask?.Join();
         }
     }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Core.Base.UI;
 using Core.Mgrs;
+using Salon.Engine.Input;
 using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
 using Salon.Engine.Services;
@@ -9,48 +12,118 @@ using Xunit.Abstractions;
 
 namespace Salon.Desktop.Tests.Window;
 
-/// <summary>The whole game in the real window: start-up, the launch screen, then the home page of a player past the tutorial.</summary>
+/// <summary>
+/// The whole game in the real window for a player past the tutorial: start-up and the launch screen,
+/// the home page with five ready cards, a tap on the first card, the customer's request, a tap on its
+/// start button, the entrance and the in-play HUD (steps whose tools are not built are skipped by
+/// the canvas). A screenshot is saved at each screen.
+/// </summary>
 [Trait("Category", "Window")]
 [Collection(UiDemoPanelTests.OwnWindow)]
 public sealed class GameLoopWindowTests(ITestOutputHelper output)
 {
+    private const int W = 540;
+    private const int H = 960;
+
     [Fact]
-    public void The_game_launches_and_reaches_the_home_page_with_five_task_cards()
+    public void The_game_launches_reaches_the_home_page_and_a_tapped_card_leads_through_the_request_and_entrance_into_play()
     {
         var data = Directory.CreateTempSubdirectory("salon-loop-").FullName;
-        var shot = Path.Combine(AppContext.BaseDirectory, "game-loop-home.png");
-        File.Delete(shot);
         var context = new EngineContext();
         EngineServices.Install(context, new Paths(Path.Combine(data, "data"), Path.Combine(AppContext.BaseDirectory, "content")));
+        var reached = new List<string>();
         try
         {
-            using (var scope = context.MakeCurrent())
+            using var scope = context.MakeCurrent();
+            GuidePlotUI.GuideFinishProgress = 3;
+            new SalonGame(new GameSettings()).Start(context);
+            using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 2400 });
+            window.Open(context);
+            if (WindowTestKit.FindRepoFont() is { } font)
             {
-                GuidePlotUI.GuideFinishProgress = 3;
-                new SalonGame(new GameSettings()).Start(context);
-                using var window = new RaylibWindow(new WindowOptions { Width = 540, Height = 960, MaxFrames = 200 });
-                window.RequestScreenshot(shot, 190);
-                window.Open(context);
-                if (WindowTestKit.FindRepoFont() is { } font)
-                {
-                    window.Renderer.DefaultFontOverride = new Salon.Engine.Rendering.Font("Salon-SC", font);
-                }
-
-                window.Run(context);
-
-                var home = UIMgr.Ins!.GetUI<HomePageUI>();
-                Assert.True(home is { activeSelf: true }, "the home page is not shown");
-                Assert.Equal(5, home!.allTaskCard.Count);
-                Assert.All(home.allTaskCard, c => Assert.True(c.objReady!.activeSelf));
-                Assert.False(UIMgr.Ins.GetUI<LaunchUI>()!.activeSelf);
+                window.Renderer.DefaultFontOverride = new Salon.Engine.Rendering.Font("Salon-SC", font);
             }
 
-            Assert.True(File.Exists(shot), "no screenshot at " + shot);
-            output.WriteLine("screenshot: " + shot);
+            window.RequestScreenshot(Shot("game-loop-launch.png"), 5);
+            var step = 0;
+            var wait = 0;
+            var hudAfterEntrance = false;
+            window.FrameDrawn += w =>
+            {
+                hudAfterEntrance |= step == 3 && Shown<MainUI>();
+                if (wait > 0)
+                {
+                    wait--;
+                    return;
+                }
+
+                switch (step)
+                {
+                    case 0 when Shown<HomePageUI>():
+                        // Let the portraits arrive, then tap the first card.
+                        Reach(w, "game-loop-home.png", 20);
+                        var card = UIMgr.Ins!.GetUI<HomePageUI>()!.allTaskCard[0];
+                        context.InputState.Source = new ScriptedInputSource().Wait(25).Tap(PointOf(card.transform)).Wait(2);
+                        step = 1;
+                        break;
+                    case 1 when Shown<TaskTalkUI>() && !Shown<LoadingUI>():
+                        Reach(w, "game-loop-request.png", 30);
+                        var start = UIMgr.Ins!.GetUI<TaskTalkUI>()!.btnStartTask!;
+                        context.InputState.Source = new ScriptedInputSource().Wait(35).Tap(PointOf(start.transform)).Wait(2);
+                        step = 2;
+                        break;
+                    case 2 when Shown<UnlockUI>():
+                        Reach(w, "game-loop-entrance.png", 90);
+                        step = 3;
+                        break;
+                    case 3 when !Shown<UnlockUI>():
+                        Reach(w, "game-loop-play.png", 30);
+                        step = 4;
+                        wait = 40;
+                        break;
+                    case 4:
+                        w.Close();
+                        break;
+                }
+
+            };
+            window.Run(context);
+
+            Assert.Equal(["game-loop-home.png", "game-loop-request.png", "game-loop-entrance.png", "game-loop-play.png"], reached);
+            Assert.True(hudAfterEntrance, "the HUD did not open after the entrance");
+            var home = UIMgr.Ins!.GetUI<HomePageUI>()!;
+            Assert.Equal(5, home.allTaskCard.Count);
+            Assert.False(home.activeSelf);
+            Assert.False(UIMgr.Ins.GetUI<LaunchUI>()!.activeSelf);
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+
+        void Reach(RaylibWindow w, string name, int afterFrames)
+        {
+            reached.Add(name);
+            w.RequestScreenshot(Shot(name), afterFrames);
+        }
+    }
+
+    private static bool Shown<T>()
+        where T : BaseUI => UIMgr.Ins?.GetUI<T>() is { IsDestroyed: false, activeSelf: true };
+
+    private string Shot(string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        File.Delete(path);
+        output.WriteLine("screenshot: " + path);
+        return path;
+    }
+
+    /// <summary>The window point (origin bottom-left) at the middle of a UI element.</summary>
+    private static Vector2 PointOf(Salon.Engine.Scene.Transform element)
+    {
+        var corners = new Vector3[4];
+        ((Salon.Engine.Scene.RectTransform)element).GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 }
