@@ -6,7 +6,10 @@ using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
 using Salon.Engine.Services;
 using Salon.Game;
+using Ornelle.Scripts.Model;
+using Ornelle.Scripts.UI.TaskUI;
 using Salon.Game.Core;
+using Salon.Game.Core.Data;
 using Salon.Game.Screens;
 using Xunit.Abstractions;
 
@@ -106,6 +109,77 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
             reached.Add(name);
             w.RequestScreenshot(Shot(name), afterFrames);
         }
+    }
+
+    [Fact]
+    public void A_card_in_cooldown_opens_its_popup_with_the_customer_and_the_countdown()
+    {
+        var data = Directory.CreateTempSubdirectory("salon-cooldown-").FullName;
+        var context = new EngineContext();
+        EngineServices.Install(context, new Paths(Path.Combine(data, "data"), Path.Combine(AppContext.BaseDirectory, "content")));
+        var shown = false;
+        var countdown = string.Empty;
+        try
+        {
+            using var scope = context.MakeCurrent();
+            GuidePlotUI.GuideFinishProgress = 3;
+            var now = context.WallClock.Now;
+            Prefs.Current.SetString(TaskDurationDataModel.LastQuitGameTimeKey, StoredText.Write(now));
+            for (var card = 0; card < TaskDataModel.TaskCardCount; card++)
+            {
+                StoredJson.Write(TaskDataModel.TaskPropertiesKeyPrefix + card, new TaskPropertiesData
+                {
+                    RoleName = "juese_0" + (card + 1),
+                    TaskType = (Ornelle.Scripts.UI._HomePageUI.TaskType)card,
+                    CardId = card,
+                    BgIndex = 20 + card,
+                    ReadyTime = DateTime.SpecifyKind(now.AddMinutes(card == 1 ? 4.2 : 0), DateTimeKind.Unspecified),
+                });
+            }
+
+            new SalonGame(new GameSettings()).Start(context);
+            using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 1200 });
+            window.Open(context);
+            if (WindowTestKit.FindRepoFont() is { } font)
+            {
+                window.Renderer.DefaultFontOverride = new Salon.Engine.Rendering.Font("Salon-SC", font);
+            }
+
+            var step = 0;
+            window.FrameDrawn += w =>
+            {
+                if (step == 0 && Shown<HomePageUI>())
+                {
+                    w.RequestScreenshot(Shot("game-loop-home-cooldown.png"), 20);
+                    var card = UIMgr.Ins!.GetUI<HomePageUI>()!.allTaskCard[1];
+                    context.InputState.Source = new ScriptedInputSource().Wait(25).Tap(PointOf(card.transform)).Wait(2);
+                    step = 1;
+                }
+                else if (step == 1 && Shown<TaskDescriptionUI>())
+                {
+                    w.RequestScreenshot(Shot("game-loop-cooldown.png"), 30);
+                    step = 2;
+                }
+                else if (step is >= 2 and < 40)
+                {
+                    step++;
+                }
+                else if (step == 40)
+                {
+                    shown = Shown<TaskDescriptionUI>();
+                    countdown = UIMgr.Ins!.GetUI<TaskDescriptionUI>()!.txtCoolDownTime!.text;
+                    w.Close();
+                }
+            };
+            window.Run(context);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        Assert.True(shown, "the cooldown popup is not shown");
+        Assert.Matches("^0[34] : [0-5][0-9]$", countdown);
     }
 
     private static bool Shown<T>()
