@@ -44,8 +44,8 @@ internal static class HomePageUITemplate
         home.objInsIcon = ins.gameObject;
         home.btnShop = ShopButton(root.transform);
 
-        home.objHand_TaskCard = Hand(root.transform, CardPlaces[0].X + 90, CardPlaces[0].Y - 170);
-        home.objHand_ShopBtn = Hand(root.transform, 375 + 60, -560 - 110);
+        home.objHand_TaskCard = Hand(root.transform, CardPlaces[0].X + 40, CardPlaces[0].Y - 250);
+        home.objHand_ShopBtn = Hand(root.transform, 375 + 30, -560 - 150);
         TabBarTemplate.Build(root.transform);
         return root;
     }
@@ -104,12 +104,13 @@ internal static class HomePageUITemplate
         return button;
     }
 
-    /// <summary>A tutorial pointing hand (a bright arrow tilted at its target), hidden until the tutorial shows it.</summary>
+    /// <summary>A tutorial hand pointing up at its target just above, hidden until the tutorial shows it.</summary>
     public static GameObject Hand(Transform parent, float x, float y)
     {
-        var rt = TemplateKit.Element("Hand", parent, x, y, 130, 130);
-        TemplateKit.Picture(rt, "btn_play_yellow", raycast: false);
-        rt.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.75f);
+        var rt = TemplateKit.Element("Hand", parent, x, y, 120, 150);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = TemplateKit.LoopSprite("hand");
+        image.raycastTarget = false;
         rt.gameObject.SetActive(false);
         return rt.gameObject;
     }

@@ -17,6 +17,7 @@ internal static class TabBarTemplate
         var salon = Tab("ToggleSalon", rt, -270, "btn_home_rose", bar);
         salon.SetIsOnWithoutNotify(true);
         var story = Tab("ToggleStory", rt, 270, "btn_play_lilac", bar);
+        ((Image)story.targetGraphic!).sprite = TemplateKit.LoopSprite("tab_story") ?? TemplateKit.KitSprite("btn_play_lilac");
         story.interactable = false;
         bar.gushiToggle = story;
 

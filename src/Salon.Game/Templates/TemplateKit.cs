@@ -17,6 +17,9 @@ internal static class TemplateKit
 {
     public const string KitAtlas = "UI/UI";
 
+    /// <summary>The pictures of the game loop's screens (the tutorial hand, the story tab).</summary>
+    public const string LoopAtlas = "UI/Loop";
+
     public static readonly Color Ink = Color.FromBytes(0x6b, 0x4a, 0x5e);
     public static readonly Color Dim = new(0.16f, 0.1f, 0.14f, 0.55f);
 
@@ -51,6 +54,9 @@ internal static class TemplateKit
 
     /// <summary>A sprite of the "UI" kit (9-slice sprites drawn sliced); null when the kit is not packaged.</summary>
     public static Sprite? KitSprite(string name) => Resources.Load<SpriteAtlas>(KitAtlas)?.GetSprite(name);
+
+    /// <summary>A sprite of the game loop's atlas; null when it is not packaged.</summary>
+    public static Sprite? LoopSprite(string name) => Resources.Load<SpriteAtlas>(LoopAtlas)?.GetSprite(name);
 
     public static Image Picture(RectTransform rt, string sprite, bool raycast = true)
     {
