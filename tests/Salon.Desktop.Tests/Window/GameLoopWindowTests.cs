@@ -182,6 +182,68 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         Assert.Matches("^0[34] : [0-5][0-9]$", countdown);
     }
 
+    [Fact]
+    public void A_new_player_taps_through_the_tutorial_dialogue_into_the_tutorial_customers_entrance()
+    {
+        var data = Directory.CreateTempSubdirectory("salon-tutorial-").FullName;
+        var context = new EngineContext();
+        EngineServices.Install(context, new Paths(Path.Combine(data, "data"), Path.Combine(AppContext.BaseDirectory, "content")));
+        var lines = new List<int>();
+        try
+        {
+            using var scope = context.MakeCurrent();
+            new SalonGame(new GameSettings()).Start(context);
+            using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 2400 });
+            window.Open(context);
+            if (WindowTestKit.FindRepoFont() is { } font)
+            {
+                window.Renderer.DefaultFontOverride = new Salon.Engine.Rendering.Font("Salon-SC", font);
+            }
+
+            var wait = 0;
+            var entrance = false;
+            window.FrameDrawn += w =>
+            {
+                if (wait > 0)
+                {
+                    wait--;
+                    return;
+                }
+
+                if (Shown<UnlockUI>() && !entrance)
+                {
+                    entrance = true;
+                    w.RequestScreenshot(Shot("game-loop-tutorial-entrance.png"), 100);
+                    wait = 110;
+                }
+                else if (entrance)
+                {
+                    w.Close();
+                }
+                else if (UIMgr.Ins?.GetUI<GuidePlotUI>() is { activeSelf: true } guide && !guide.IsTyping)
+                {
+                    lines.Add(guide.showDialogIndex);
+                    if (guide.showDialogIndex is 1 or 3 or 6)
+                    {
+                        w.RequestScreenshot(Shot("game-loop-tutorial-" + guide.showDialogIndex + ".png"));
+                    }
+
+                    context.InputState.Source = new ScriptedInputSource().Wait(3).Tap(new Vector2(W / 2, H / 2)).Wait(2);
+                    wait = 8;
+                }
+            };
+            window.Run(context);
+
+            Assert.True(entrance, "the tutorial customer did not enter");
+            Assert.Equal([1, 2, 3, 4, 5, 6], lines);
+            Assert.Equal(1, GuidePlotUI.GuideFinishProgress);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static bool Shown<T>()
         where T : BaseUI => UIMgr.Ins?.GetUI<T>() is { IsDestroyed: false, activeSelf: true };
 
