@@ -13,7 +13,7 @@ internal static class RoleBackdrop
 
     public static void ChangeBGByIndex(int index) => Missing("ChangeBGByIndex(" + index + ")");
 
-    public static void CancelBGImage() => Missing("CancelBGImage");
+    public static void CancelBGImage() => PlayCanvas.CanvasLinks.CancelBGImage();
 
     public static void SetBgColor(string hex) => Missing("CurBgColor = " + hex);
 
