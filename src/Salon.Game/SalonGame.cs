@@ -57,6 +57,7 @@ public sealed class SalonGame
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
+            LaunchUI.DeveloperStart = DevTask is not null;
             DevTask?.Join();
         }
     }

@@ -110,6 +110,8 @@ public sealed record DevTask(string Character, TaskType Type, int? Level)
             return;
         }
 
+        // The launch screen hides the splash when it opens; a developer start goes straight to the canvas.
+        GameRoot.Ins?.imgStartPage?.gameObject.SetActive(false);
         tasks.OnTaskStart(CardId);
         Log.Info("DevTask: " + Character + " as " + Type + " from level " + canvas.curLevelIndex);
         canvas.LoadCharacter(Character);

@@ -37,6 +37,18 @@ public class LaunchUI : BaseUI
     public Button? btnQuit;
     public Text? txtQuit;
 
+    private static readonly Salon.Engine.Loop.EngineLocal<bool> developerStart = new(static () => false);
+
+    /// <summary>
+    /// Set by the game root for a developer start: the developer's task takes the window, so once the
+    /// configuration is in the launch screen only closes.
+    /// </summary>
+    public static bool DeveloperStart
+    {
+        get => developerStart.Value;
+        set => developerStart.Value = value;
+    }
+
     /// <summary>True when a run with this stored tutorial progress starts in the tutorial.</summary>
     public static bool OpensTutorial(int guideProgress) => guideProgress < 3;
 
@@ -93,7 +105,11 @@ public class LaunchUI : BaseUI
         }
 
         var ui = UIMgr.Ins;
-        if (OpensTutorial(GuidePlotUI.GuideFinishProgress))
+        if (DeveloperStart)
+        {
+            Log.Info("LaunchUI: a developer task takes the window; neither the tutorial nor the home page is opened");
+        }
+        else if (OpensTutorial(GuidePlotUI.GuideFinishProgress))
         {
             PlayCanvas.CanvasScreens.Open<ShopUI>();
             ui?.OnOpen<GuidePlotUI>();

@@ -99,7 +99,7 @@ public class UnlockUI : BaseUI
         yield return new WaitForSeconds(FirstWait);
 
         rig.gameObject.SetActive(true);
-        CanvasLinks.OnGameStartRestoreLayers();
+        canvas.OnGameStartRestoreLayers();
         Placement = EntrancePlacement.For(TaskDataModel.Ins.CurTaskType, canvas.CurToolName);
         rig.localPosition = Placement.Start;
         defaultScale = new Vector3(Placement.Scale);

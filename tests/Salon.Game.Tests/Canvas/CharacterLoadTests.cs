@@ -59,6 +59,10 @@ public sealed class CharacterLoadTests
         Assert.Equal(0, canvas.curToolIndex);
         Assert.Equal(1, Salon.Engine.Services.Prefs.Current.GetInt(PlayCanvasScene.Character + "_finished"));
 
+        // The eye following took this character's eyeballs; a cosmetics task shows the skin care as done.
+        Assert.Same(canvas.charLayerMode!.yanQiuLeftSR!.transform, EyeFollow.Ins!.leftEye);
+        Assert.False(canvas.charLayerMode.heitouSR!.gameObject.activeSelf);
+
         // The request comes first; its start button plays the entrance, then the HUD and the first step come.
         Assert.True(scene.IsShown<TaskTalkUI>());
         Assert.False(scene.IsShown<MainUI>());
