@@ -105,6 +105,35 @@ public sealed class HomePageUITests
         Assert.True(home.allTaskCard[2].objCooldown!.activeSelf);
     }
 
+    [Fact]
+    public void A_watched_quick_start_video_readies_only_its_own_card_and_a_closed_one_grants_nothing()
+    {
+        Salon.Game.Tests.Platform.FakeNative? native = null;
+        using var scene = new ScreenSceneHost(build: Salon.Game.Services.HostScene.Build, beforeScene: h => native = new Salon.Game.Tests.Platform.FakeNative(h));
+        var sdk = native!;
+        sdk.AdsCalls.Results["HasRewardVideo"] = true;
+        Cards(readyIn: TimeSpan.FromMinutes(4));
+        var home = scene.Ui.OnOpen<HomePageUI>()!;
+        scene.Run(0.1f);
+        var before = TaskDataModel.Ins.GetTaskProperties(3).ReadyTime;
+
+        // A video on card 2's popup closed early grants nothing; the popup is then closed and card 3's opened.
+        scene.Tap(home.allTaskCard[2].transform);
+        var popup = scene.Ui.GetUI<TaskDescriptionUI>()!;
+        popup.OnBtnQuickStartClick();
+        Status(sdk, scene, "REWARD_OPEN", "REWARD_CLOSE");
+        Assert.True(popup.activeSelf);
+        popup.OnBtnCloseClick();
+        scene.Tap(home.allTaskCard[3].transform);
+        popup.OnBtnQuickStartClick();
+        Status(sdk, scene, "REWARD_OPEN", "REWARD_COMPLETE", "REWARD_CLOSE");
+
+        Assert.False(popup.activeSelf);
+        Assert.True(TaskDataModel.Ins.GetTaskProperties(3).ReadyTime < before);
+        Assert.True(home.allTaskCard[3].objReady!.activeSelf);
+        Assert.True(home.allTaskCard[2].objCooldown!.activeSelf);
+    }
+
     [Theory]
     [InlineData(3, 3)]
     [InlineData(4, 5)]
@@ -156,6 +185,16 @@ public sealed class HomePageUITests
         tabs.Toggles[0].isOn = true;
         tabs.ShowStory();
         Assert.False(tabs.showLetter.activeSelf);
+    }
+
+    private static void Status(Salon.Game.Tests.Platform.FakeNative sdk, ScreenSceneHost scene, params string[] codes)
+    {
+        foreach (var code in codes)
+        {
+            sdk.Bus.Post(Salon.Game.Platform.NativeObjectNames.AdsBridge, "Callback", code);
+        }
+
+        scene.Host.Step(ScreenSceneHost.Frame);
     }
 
     /// <summary>Cards 0 to 4 with juese_01 to juese_05, make-up tasks, ready after <paramref name="readyIn"/>.</summary>
