@@ -143,6 +143,7 @@ public sealed class Generator
         Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.CaptureIcon, Backgrounds.Icons(backdrops)));
         Loose("UI", AtlasPacker.Build("UI", UiKit.Sprites().Concat(LoopScreenArt.Sprites())));
         Loose(StoryArt.Folder, AtlasPacker.Build(StoryArt.AtlasName, StoryArt.Sprites()));
+        Loose("UI", AtlasPacker.Build(LoopArt.AtlasName, LoopArt.Sprites()));
         Loose("Tools/KouHong", AtlasPacker.Build("KouHong", LipstickTool.Parts()));
         Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.ShopEquip, ShopArt.Looks()));
         for (int g = 0; g < ShopNames.Grades; g++)
