@@ -38,6 +38,8 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         try
         {
             using var scope = context.MakeCurrent();
+            // A player who agreed to the privacy terms earlier: the consent panel stays away.
+            Prefs.Current.SetInt(Salon.Game.Services.PravicyPanel.UserChooseAgreeKey, 1);
             GuidePlotUI.GuideFinishProgress = 3;
             new SalonGame(new GameSettings()).Start(context);
             using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 2400 });
@@ -122,6 +124,8 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         try
         {
             using var scope = context.MakeCurrent();
+            // A player who agreed to the privacy terms earlier: the consent panel stays away.
+            Prefs.Current.SetInt(Salon.Game.Services.PravicyPanel.UserChooseAgreeKey, 1);
             GuidePlotUI.GuideFinishProgress = 3;
             var now = context.WallClock.Now;
             Prefs.Current.SetString(TaskDurationDataModel.LastQuitGameTimeKey, StoredText.Write(now));
@@ -192,6 +196,8 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         try
         {
             using var scope = context.MakeCurrent();
+            // A player who agreed to the privacy terms earlier: the consent panel stays away.
+            Prefs.Current.SetInt(Salon.Game.Services.PravicyPanel.UserChooseAgreeKey, 1);
             new SalonGame(new GameSettings()).Start(context);
             using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 2400 });
             window.Open(context);
