@@ -61,10 +61,9 @@ public class DownBannerToggle : ToggleGroup
             return;
         }
 
-        if (toggle.GetComponent<Qel_Base>() is { } host)
-        {
-            host.OnCall(gameObject);
-        }
+        // The story tab's scene host is the story menu's.
+        var host = toggle.GetComponent<Qel_Base>() ?? (toggle == gushiToggle ? StoryScene.MenuHost : null);
+        host?.OnCall(gameObject);
 
         var prefs = Prefs.Current;
         if (toggle == gushiToggle && prefs.GetInt(EnterStoryKey) == 0)

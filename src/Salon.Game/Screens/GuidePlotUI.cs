@@ -9,6 +9,7 @@ using Salon.Engine.Ui;
 using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Services;
+using Salon.Game.Story;
 
 namespace Salon.Game.Screens;
 
@@ -129,6 +130,9 @@ public partial class GuidePlotUI : BaseUI
     public void GoToHomePage()
     {
         GuideFinishProgress = 3;
+
+        // The story tab opens once the scene's persistent flag is set; the end of the tutorial sets it.
+        StoryScene.UnlockFlag?.Qel_Start();
         DaDianEventMgr.LogCustomEvent("back", "source", "background");
         if (MainUI.Ins?.btnHome is { } home)
         {
