@@ -3,6 +3,7 @@ using Core.Mgrs;
 using Salon.Engine.Animation;
 using Salon.Engine.Assets;
 using Salon.Engine.Audio;
+using Salon.Engine.Loop;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
@@ -48,7 +49,7 @@ public static class ToolTemplates
             t.sound = Sound(StrokeSound);
         }));
         Add(ZuiBuHuLiTool.StepName, go => Painter<ZuiBuHuLiTool>(go, DrawMode.Draw, 5f, Balm));
-        TemplateRegistry.RegisterGlobal(UIMgr.TemplatePath(typeof(ToolSelectPanel)), ToolSelectPanelTemplate.Build);
+        EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(ToolSelectPanel)), ToolSelectPanelTemplate.Build);
     }
 
     private static void Add(string step, Action<GameObject> build) =>
