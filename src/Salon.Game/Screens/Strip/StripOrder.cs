@@ -10,8 +10,12 @@ public static class StripOrder
     public const string LevelPrefix = "lv.";
 
     /// <summary>One icon as the order sees it: its name, whether it is wished, and what the order decided.</summary>
-    public sealed record Entry(string Name, bool Wished)
+    public sealed class Entry(string name, bool wished)
     {
+        public string Name { get; } = name;
+
+        public bool Wished { get; } = wished;
+
         public bool UnlockedByGrade { get; set; }
 
         public string? LevelMask { get; set; }
