@@ -4,6 +4,7 @@ using Salon.Engine.Animation;
 using Salon.Engine.Assets;
 using Salon.Engine.Audio;
 using Salon.Engine.Loop;
+using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
@@ -116,7 +117,7 @@ public static class ToolTemplates
         balm.transform.SetParent(tool.transform, false);
         balm.SetActive(false);
         var balmLayer = balm.AddComponent<SpriteRenderer>();
-        balmLayer.sprite = Resources.Load<SpriteAtlas>("Tools/ZuiBuHuLi/ZuiBuHuLi")?.GetSprite("balm");
+        balmLayer.color = new Color(1f, 0.72f, 0.78f, 0.85f);
         balmLayer.sortingOrder = 30;
         tool.runchungao = balmLayer;
         tool.barImage = null;

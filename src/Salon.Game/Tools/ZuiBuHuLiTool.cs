@@ -68,6 +68,9 @@ public sealed class ZuiBuHuLiTool : PaintingTool
                 if (runchungao is not null && layer?.zuibuxiaciSR is { } flakes)
                 {
                     runchungao.transform.position = flakes.transform.position;
+                    runchungao.transform.localScale = flakes.transform.lossyScale;
+                    // The balm covers the dry lips, so it takes their shape in the balm's colour.
+                    runchungao.sprite ??= flakes.sprite;
                     PreparePaint(runchungao);
                     LoadDotLineRect(flakes.transform, isOffset: false);
                 }
@@ -139,6 +142,7 @@ public sealed class ZuiBuHuLiTool : PaintingTool
         }
         else
         {
+            Fun.Log("ZuiBuHuLiTool: the template has no soak bar; the soak runs unseen");
             seq.AppendInterval(SoakDuration);
         }
 

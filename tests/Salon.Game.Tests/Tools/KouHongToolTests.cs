@@ -47,4 +47,28 @@ public sealed class KouHongToolTests
         Assert.Equal(2, CharacterKeys.GetIndex(CharacterKeys.KouHong));
         Assert.Equal(0, scene.Reports);
     }
+
+    [Fact]
+    public void A_pick_after_the_level_s_last_step_swaps_the_finished_mouth_without_a_second_report()
+    {
+        using var scene = new PainterScene();
+        var tool = scene.Start<KouHongTool>("KouHong");
+        var strip = scene.Strip();
+        strip.FindIcon("0")!.OnClickIcon("0", null, isZhuangShi: false);
+        scene.Scene.Host.RunSeconds(1.2f);
+        scene.StrokeOver(scene.Layer.kouhongSR[0]!, tool.DragOffset);
+        scene.Scene.Host.RunSeconds(2.5f);
+        Assert.Equal(1, scene.Reports);
+        Assert.True(scene.Scene.Hud.nextLevelBtn!.gameObject.activeSelf);
+        Assert.False(tool.gameObject.IsDestroyed);
+
+        strip.FindIcon("2")!.OnClickIcon("2", null, isZhuangShi: false);
+        scene.Scene.Host.RunSeconds(2.5f);
+
+        Assert.True(scene.Layer.kouhongzhangSR[2]!.gameObject.activeSelf);
+        Assert.False(scene.Layer.kouhongzhangSR[0]!.gameObject.activeSelf);
+        Assert.False(tool.isReady);
+        Assert.Equal(1, scene.Reports);
+        Assert.Equal(0, scene.Canvas.curLevelIndex);
+    }
 }

@@ -73,8 +73,12 @@ public sealed class PainterScene : IDisposable
     /// <summary>How many times the current pass was reported: the step advanced, plus each repeated report.</summary>
     public int Reports => Canvas.curToolIndex + Log.CountOf(LogLevel.Info, "reported again in the same pass");
 
-    /// <summary>A pointer drag over the whole of <paramref name="layer"/>: rows of strokes, each released.</summary>
-    public void StrokeOver(SpriteRenderer layer, Vector3 toolOffset = default, int rows = 6, int columns = 10)
+    /// <summary>
+    /// A pointer drag over the whole of <paramref name="layer"/>: rows of strokes, each released and
+    /// followed by <paramref name="pause"/> still frames (past the judging throttle); it stops after the
+    /// row in which <paramref name="until"/> first holds.
+    /// </summary>
+    public void StrokeOver(SpriteRenderer layer, Vector3 toolOffset = default, int rows = 12, int columns = 30, int pause = 35, Func<bool>? until = null)
     {
         var camera = Camera.main!;
         var sprite = layer.sprite!;
@@ -98,9 +102,28 @@ public sealed class PainterScene : IDisposable
                 {
                     input.MoveTo(point);
                 }
+
+                if (until is not null)
+                {
+                    Scene.Host.Step();
+                    if (until())
+                    {
+                        input.Release();
+                        Scene.Host.Step();
+                        return;
+                    }
+                }
             }
 
-            input.Release().Wait(40);
+            input.Release();
+            for (var i = 0; i < pause + 1; i++)
+            {
+                Scene.Host.Step();
+                if (until?.Invoke() == true)
+                {
+                    return;
+                }
+            }
         }
 
         Scene.Host.RunFrames(input.QueuedFrames + 2);
