@@ -57,8 +57,15 @@ public sealed class SalonGame
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
             CanvasScene.Build();
-            DevTask?.Join();
-            WelcomeScene.Build();
+            if (DevTask is null)
+            {
+                WelcomeScene.Build();
+            }
+            else
+            {
+                // A developer start takes the window for the play canvas.
+                DevTask.Join();
+            }
         }
     }
 }

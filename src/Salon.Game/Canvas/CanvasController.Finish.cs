@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Salon.Engine.Assets;
+using Salon.Engine.Scene;
 using Salon.Engine.Services;
 using Salon.Game.Core;
 using Salon.Game.Screens;
@@ -100,16 +102,18 @@ public sealed partial class CanvasController
         Resources.UnloadUnusedAssets();
     }
 
-    /// <summary>A step that cannot run is passed over as if finished, with no sound, flag or score.</summary>
+    /// <summary>
+    /// A step that cannot run is passed over as if finished, with no sound, flag or score, in the next
+    /// frame: the call that started it (a button's, the level's start) finishes first with the counters
+    /// it expects.
+    /// </summary>
     private void SkipStep(string stepName, string why)
     {
         Log.Info("CanvasController: step " + stepName + " skipped (" + why + ")");
-        if (isDIY)
+        if (!isDIY)
         {
-            return;
+            StartCoroutine(AfterSkip(curLevel, curLevelIndex, curToolIndex, advance: true));
         }
-
-        AdvanceTaskStep(skipped: true);
     }
 
     /// <summary>The task's counters after a finished (or skipped) step.</summary>
@@ -138,14 +142,7 @@ public sealed partial class CanvasController
         if (skipped)
         {
             // Nobody is there to press the next-step button for a skipped step.
-            if (main is { isCanNextTool: true })
-            {
-                main.OnClickNextToolBtn();
-            }
-            else
-            {
-                StartGame();
-            }
+            StartCoroutine(AfterSkip(curLevel, curLevelIndex, curToolIndex, advance: false));
         }
     }
 
@@ -174,6 +171,29 @@ public sealed partial class CanvasController
                 main?.ShowStepButtons(next: false, nextLevel: true);
             }
         }, LevelEndDuration, Vector3.Zero);
+    }
+
+    /// <summary>The next frame after a skip: the step's counters advance, or the next-step button is pressed; nothing when the task moved on meanwhile.</summary>
+    private IEnumerator AfterSkip(GameObject? character, int level, int step, bool advance)
+    {
+        yield return null;
+        if (!ReferenceEquals(character, curLevel) || level != curLevelIndex || step != curToolIndex)
+        {
+            yield break;
+        }
+
+        if (advance)
+        {
+            AdvanceTaskStep(skipped: true);
+        }
+        else if (MainUI.Ins is { isCanNextTool: true } main)
+        {
+            main.OnClickNextToolBtn();
+        }
+        else
+        {
+            StartGame();
+        }
     }
 
     private void FinishDiyStep()

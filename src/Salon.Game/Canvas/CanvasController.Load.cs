@@ -65,7 +65,7 @@ public sealed partial class CanvasController
         curLevel = character;
         curCharacterT = character.transform;
         curToolIndex = 0;
-        CanvasState.Current.SetCharacter(character);
+        CanvasState.Current.SetCharacter(character, data.characterDescModel);
 
         charDescModel = data.characterDescModel;
         charDescModel.Init(CanvasLinks.CurTaskType, isDIY, GuidePlotUI.IsFinishOrnelleGuide);
@@ -77,8 +77,8 @@ public sealed partial class CanvasController
 
         charLayerMode = character.GetComponent<CharacteLayerMode>();
         CanvasState.Current.CurToolName = CurToolName;
-        CanvasLinks.ResetZhuangShiLayer();
-        CanvasLinks.OnTaskRestoreLayers();
+        globalLayer.ResetZhuangShiLayer();
+        OnTaskRestoreLayers();
 
         curLevelBase.localPosition = LoadedRigPosition;
         curLevelBase.localScale = new Vector3(LoadedRigScale);
@@ -132,7 +132,7 @@ public sealed partial class CanvasController
             return;
         }
 
-        CanvasLinks.OnGameStartRestoreLayers();
+        OnGameStartRestoreLayers();
         ResetCamera(HomeScale, () =>
         {
             CanvasScreens.Open<MainUI>(ValueTuple.Create(true));

@@ -58,13 +58,11 @@ public sealed partial class CanvasController
             else
             {
                 SkipStep(stepName, "neither " + string.Join(" nor ", choices.Select(StepRules.ToolPath)) + " is built");
-                return;
             }
         }
         else if (!StartTool(stepName, StepRules.ToolPath(stepName), worldPlacement: true))
         {
             SkipStep(stepName, StepRules.ToolPath(stepName) + " is not built");
-            return;
         }
 
         if (!isDIY)

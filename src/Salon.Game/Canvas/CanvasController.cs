@@ -65,7 +65,7 @@ public sealed partial class CanvasController : RoSingleMono<CanvasController>
 
     public string curCharacterName = string.Empty;
 
-    public int curLevelIndex;
+    private int levelIndex;
 
     public int curToolIndex;
 
@@ -85,6 +85,17 @@ public sealed partial class CanvasController : RoSingleMono<CanvasController>
     public string[] allPermissionArray = ["android.permission.READ_PHONE_STATE"];
 
     public int currentRequestPermissionStep = -1;
+
+    /// <summary>The task's current level (0-based); the character code reads it too.</summary>
+    public int curLevelIndex
+    {
+        get => levelIndex;
+        set
+        {
+            levelIndex = value;
+            CanvasState.Current.curLevelIndex = value;
+        }
+    }
 
     /// <summary>The step name of the tool that <see cref="StartGame"/> started last.</summary>
     public string lastToolName { get; set; } = string.Empty;

@@ -75,18 +75,17 @@ internal static class CanvasLinks
     public static void ClearStripIcons() => Missing("the variant strip's ClearIcons (the strip is not in this build)");
 
     /// <summary>The eye following's set-up at each character load.</summary>
-    public static void InitEyeFollow() => Missing("EyeFollow.Init (eye following is not in this build)");
-
-    public static void EndEyeFollow() => Missing("EyeFollow.EndEyeFollow (eye following is not in this build)");
-
-    /// <summary>The dress-up key reset at a task character's load.</summary>
-    public static void ResetZhuangShiLayer() => Missing("TargetLayer.ResetZhuangShiLayer (the character state restore is not in this build)");
-
-    /// <summary>The load restore of a task character.</summary>
-    public static void OnTaskRestoreLayers() => Missing("OnTaskRestoreLayers (the character state restore is not in this build)");
-
-    /// <summary>The entrance's restore of the levels already played.</summary>
-    public static void OnGameStartRestoreLayers() => Missing("OnGameStartRestoreLayers (the character state restore is not in this build)");
+    public static void InitEyeFollow()
+    {
+        if (EyeFollow.Ins is { } follow)
+        {
+            follow.Init();
+        }
+        else
+        {
+            Missing("EyeFollow.Init (no eye following in this scene)");
+        }
+    }
 
     /// <summary>One log line the first time a missing piece is called on this engine.</summary>
     private static void Missing(string what)

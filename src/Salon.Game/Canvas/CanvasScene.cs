@@ -55,6 +55,7 @@ public static class CanvasScene
 
         var toolParent = new GameObject(ToolParentName).transform;
         var controller = controllerObject.AddComponent<CanvasController>();
+        controllerObject.AddComponent<EyeFollow>();
         controller.mainCamera = mainCamera;
         controller.uiCamera = BuildCamera("UICamera", enabled: false);
         controller.captureCamera = BuildCamera("CaptureCamera", enabled: false);

@@ -7,6 +7,7 @@ using Salon.Engine.Loop;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
 using Salon.Game.Core;
+using Salon.Game.Screens;
 
 namespace Salon.Game.PlayCanvas;
 
@@ -20,6 +21,9 @@ public sealed record DevTask(string Character, TaskType Type, int? Level)
 {
     public const int CardId = 90;
     public const string CharacterPrefix = "juese_";
+
+    /// <summary>The tutorial progress that counts as finished.</summary>
+    public const int FinishedGuideProgress = 3;
 
     /// <summary>Reads "juese_05,HuaZhuang[,2]" (the character also as "5" or "05", the type also as its number).</summary>
     public static DevTask Parse(string text)
@@ -88,6 +92,15 @@ public sealed record DevTask(string Character, TaskType Type, int? Level)
         debug.enable_LevelIndex = Level is not null;
         debug.levelIndex = Level ?? 0;
 
+        // As the launch screen applies the switch on first use: with the tutorial finished every step is
+        // in the levels (the tutorial leaves out blush and lenses) and the customer's request comes first.
+        debug.enable_FinishGuide = true;
+        debug.isFinishGuide = true;
+        if (!GuidePlotUI.IsFinishOrnelleGuide)
+        {
+            GuidePlotUI.GuideFinishProgress = FinishedGuideProgress;
+        }
+
         var tasks = TaskDataModel.Ins;
         tasks.CreateTask(CardId, EngineContext.Current.WallClock.Now);
         var card = tasks.GetTaskProperties(CardId);
@@ -97,6 +110,8 @@ public sealed record DevTask(string Character, TaskType Type, int? Level)
             return;
         }
 
+        // The launch screen hides the splash when it opens; a developer start goes straight to the canvas.
+        GameRoot.Ins?.imgStartPage?.gameObject.SetActive(false);
         tasks.OnTaskStart(CardId);
         Log.Info("DevTask: " + Character + " as " + Type + " from level " + canvas.curLevelIndex);
         canvas.LoadCharacter(Character);

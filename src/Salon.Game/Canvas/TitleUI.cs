@@ -145,7 +145,8 @@ public sealed class TitleUI : Behaviour
     {
         if (toolIndex < 0 || toolIndex >= itemList.Count)
         {
-            Log.Warning("TitleUI: item " + toolIndex + " is outside the strip (" + itemList.Count + " items)");
+            // The step buttons' rules reach one item before or after the strip at its ends.
+            Log.Info("TitleUI: item " + toolIndex + " is outside the strip (" + itemList.Count + " items)");
             return null;
         }
 

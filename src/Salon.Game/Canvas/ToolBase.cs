@@ -84,7 +84,7 @@ public partial class ToolBase : RoSingleMono<ToolBase>
     /// <summary>Follows the pointer (its world point plus <see cref="vecDragOffect"/>) inside the drag area.</summary>
     public virtual void OnDrag()
     {
-        var camera = Camera.main;
+        var camera = MainCamera;
         if (camera is null)
         {
             return;
@@ -104,7 +104,7 @@ public partial class ToolBase : RoSingleMono<ToolBase>
     public void DragAreaControl(GameObject? obj = null)
     {
         var target = obj is null ? transform : obj.transform;
-        var camera = Camera.main;
+        var camera = MainCamera;
         if (camera is null)
         {
             return;
@@ -145,6 +145,9 @@ public partial class ToolBase : RoSingleMono<ToolBase>
 
         return null;
     }
+
+    /// <summary>The canvas's main camera (looked up by tag only without a canvas, which costs a search).</summary>
+    private static Camera? MainCamera => CanvasController.Ins?.mainCamera is { IsDestroyed: false } camera ? camera : Camera.main;
 
     protected override void FixedUpdate()
     {

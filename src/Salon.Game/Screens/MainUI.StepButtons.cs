@@ -73,6 +73,8 @@ public partial class MainUI
             SendOver(c, c.curLevelIndex);
             OpenLevelFinish();
         }
+
+        Resources.UnloadUnusedAssets();
     }
 
     /// <summary>Next level (also what a level's last step leads to): the level's end with its picks reported.</summary>
@@ -110,7 +112,7 @@ public partial class MainUI
         CanvasLinks.ClearStripIcons();
         CanvasScreens.Close<ToolSelectPanel>();
         CanvasScreens.Close<GuidePanelUI>();
-        CanvasLinks.EndEyeFollow();
+        EyeFollow.Ins?.EndEyeFollow();
         ShowStepButtons(next: false);
 
         var levels = c.charDescModel.GetLevelCount();

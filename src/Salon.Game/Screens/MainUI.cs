@@ -119,7 +119,7 @@ public partial class MainUI : BaseUI
     {
         if (Canvas is { isDIY: true })
         {
-            CanvasScreens.Open<DIYWindowUI>(("ID_68", "ID_69", "ID_70", "Quit"));
+            CanvasScreens.Open<DIYWindowUI>((GPLocalizeMgr.Localize("ID_68"), GPLocalizeMgr.Localize("ID_69"), GPLocalizeMgr.Localize("ID_70"), "Quit"));
         }
         else
         {

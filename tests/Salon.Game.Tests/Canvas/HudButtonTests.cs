@@ -79,6 +79,8 @@ public sealed class HudButtonTests
         canvas.lastToolIndex = lastIndex;
         canvas.lastToolName = lastTool;
         scene.Hud.isReturnTool = returning;
+        var dressUpDone = 0;
+        scene.Hud.zsFinishCallbcak = () => dressUpDone++;
 
         switch (press)
         {
@@ -100,6 +102,7 @@ public sealed class HudButtonTests
         Assert.Equal(expectedMarks, scene.Marks());
         Assert.Equal(levelEnd, scene.IsShown<LevelFinishUI>());
         Assert.Equal(press == Press.PreviousStep, scene.Hud.isReturnTool);
+        Assert.Equal(press == Press.NextStep && lastTool == StepRules.YiFu ? 1 : 0, dressUpDone);
     }
 
     public sealed record Before(int Level, int Step, int LastToolIndex, bool IsReturnTool, string LastToolName);

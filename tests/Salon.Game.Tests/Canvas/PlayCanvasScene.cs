@@ -79,7 +79,7 @@ public sealed class PlayCanvasScene : IDisposable
         character.transform.SetParent(Canvas.curLevelBase, false);
         Canvas.curLevel = character;
         Canvas.curCharacterT = character.transform;
-        CanvasState.Current.SetCharacter(character);
+        CanvasState.Current.SetCharacter(character, Canvas.charDescModel);
         CanvasScreens.Open<MainUI>();
         Strip.InitTile(level);
     }
