@@ -15,7 +15,7 @@ public sealed class PainterStepTests
     [InlineData("DianDongGuaDao", typeof(DianDongGuaDaoTool))]
     [InlineData("PaoMo", typeof(PaoMoTool))]
     [InlineData("ZuiBuHuLi", typeof(ZuiBuHuLiTool))]
-    public void Each_painting_step_starts_its_own_tool_and_is_not_skipped(string step, Type toolType)
+    public void Each_painting_step_starts_its_own_tool_with_its_clips_and_is_not_skipped(string step, Type toolType)
     {
         using var log = new LogCapture();
         using var scene = new PlayCanvasScene();
@@ -26,6 +26,9 @@ public sealed class PainterStepTests
 
         var tool = scene.Canvas.toolParent!.EnumerateChildren().Select(t => t.GetComponent<ToolBase>()).Single(t => t is not null);
         Assert.IsType(toolType, tool);
+        var clips = tool!.toolAnimation?.AnimationState?.Data;
+        Assert.NotNull(clips);
+        Assert.All(new[] { "open", "idle", "action1" }, c => Assert.NotNull(clips!.FindAnimation(c)));
         Assert.Equal(0, scene.Canvas.curToolIndex);
         Assert.False(log.Mentions("is not built"));
     }
