@@ -5,6 +5,7 @@ using Salon.Game.Core.Data;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Services;
+using Salon.Game.Templates;
 
 namespace Salon.Game;
 
@@ -51,6 +52,9 @@ public sealed class SalonGame
         {
             // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
+
+            // The screen layer binds the screen templates as it is built, the HUD's and the strip's among them.
+            CanvasTemplates.Register();
             ScreenScene.Build();
             ScreenLinks.Connect();
             ResMgr.Build();

@@ -122,7 +122,14 @@ public class ToolSelectPanel : BaseUI
             {
                 InitToolBtn(atlas);
             }
-        }, null, isLocal: true);
+        }, () =>
+        {
+            Salon.Engine.Services.Log.Error("ToolSelectPanel: the shared icon atlas " + SharedIconAtlas + " did not load; the shared variants show no picture");
+            if (opening == openings && !IsDestroyed)
+            {
+                InitToolBtn(null);
+            }
+        }, isLocal: true);
     }
 
     public override void OnClose()

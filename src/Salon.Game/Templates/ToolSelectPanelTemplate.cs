@@ -18,7 +18,7 @@ internal static class ToolSelectPanelTemplate
     {
         var root = ScreenRoot(nameof(ToolSelectPanel), 20);
         var strip = root.AddComponent<ToolSelectPanel>();
-        var body = Element("Body", root.transform, 0, 300, 1080, BodyHeight);
+        var body = Element("Body", root.transform, 0, 340, 1080, BodyHeight);
         Picture(body, "panel_pink");
         var viewport = Stretched("Viewport", body);
         viewport.gameObject.AddComponent<RectMask2D>();

@@ -25,31 +25,35 @@ public static class ToolTemplates
     public const string StrokeSound = "Sounds/buzz";
     public const string ArrivalSound = "Sounds/tap";
 
+    /// <summary>Brush sizes in brush-texture widths (the soft brush is 64 page pixels wide): small for the lips, larger for face and chin.</summary>
+    public const float LipBrush = 0.6f;
+    public const float FaceBrush = 1.2f;
+
     public static void Register()
     {
-        Add(KouHongTool.StepName, go => Painter<KouHongTool>(go, DrawMode.Draw, 5f, t =>
+        Add(KouHongTool.StepName, go => Painter<KouHongTool>(go, DrawMode.Draw, LipBrush, t =>
         {
             t.DragOffset = new Vector3(1.2f, 1.6f, 0f);
             t.sounds = [Sound(ArrivalSound), Sound(StrokeSound)];
         }));
-        Add(FenBingTool.StepName, go => Painter<FenBingTool>(go, DrawMode.Draw, 8f, t => Compact(t, "FenBingHe")));
-        Add(LianGaoGuangTool.StepName, go => Painter<LianGaoGuangTool>(go, DrawMode.Draw, 8f, t => Compact(t, "LianGaoGuangHe")));
-        Add(GuaDaoTool.StepName, go => Painter<GuaDaoTool>(go, DrawMode.Erase, 8f, t =>
+        Add(FenBingTool.StepName, go => Painter<FenBingTool>(go, DrawMode.Draw, FaceBrush, t => Compact(t, "FenBingHe")));
+        Add(LianGaoGuangTool.StepName, go => Painter<LianGaoGuangTool>(go, DrawMode.Draw, FaceBrush, t => Compact(t, "LianGaoGuangHe")));
+        Add(GuaDaoTool.StepName, go => Painter<GuaDaoTool>(go, DrawMode.Erase, FaceBrush, t =>
         {
             t.DragOffset = new Vector3(0.8f, 1.4f, 0f);
             t.sound = Sound(StrokeSound);
         }));
-        Add(DianDongGuaDaoTool.StepName, go => Painter<DianDongGuaDaoTool>(go, DrawMode.Erase, 8f, t =>
+        Add(DianDongGuaDaoTool.StepName, go => Painter<DianDongGuaDaoTool>(go, DrawMode.Erase, FaceBrush, t =>
         {
             t.DragOffset = new Vector3(0.8f, 1.4f, 0f);
             t.sound = Sound(StrokeSound);
         }));
-        Add(PaoMoTool.StepName, go => Painter<PaoMoTool>(go, DrawMode.Draw, 8f, t =>
+        Add(PaoMoTool.StepName, go => Painter<PaoMoTool>(go, DrawMode.Draw, FaceBrush, t =>
         {
             t.DragOffset = new Vector3(0.8f, 1.2f, 0f);
             t.sound = Sound(StrokeSound);
         }));
-        Add(ZuiBuHuLiTool.StepName, go => Painter<ZuiBuHuLiTool>(go, DrawMode.Draw, 5f, Balm));
+        Add(ZuiBuHuLiTool.StepName, go => Painter<ZuiBuHuLiTool>(go, DrawMode.Draw, LipBrush, Balm));
         EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(ToolSelectPanel)), ToolSelectPanelTemplate.Build);
     }
 
