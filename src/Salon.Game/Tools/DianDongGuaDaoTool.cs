@@ -25,14 +25,7 @@ public sealed class DianDongGuaDaoTool : ShavingTool
 
     public void MoveIn()
     {
-        var seq = NewSequence();
-        if (CanvasController.Ins?.curLevelBase is { } rig)
-        {
-            seq.Append(rig.DOMove(RigPoint, 1f));
-        }
-
-        seq.AppendCallback(() => transform.position = startPos)
-            .Append(MoveTo(endPos, 1f))
+        RigThenEnter(RigPoint)
             .AppendCallback(() =>
             {
                 isReady = true;
@@ -57,9 +50,8 @@ public sealed class DianDongGuaDaoTool : ShavingTool
 
     protected override void PlaceAndStamp()
     {
-        var touch = TouchWorld();
-        transform.position = new Vector3(touch.X + DragOffset.X, touch.Y + DragOffset.Y, transform.position.Z);
-        drawable?.UpdatePaintByMousePos(new Vector2(-DragOffset.X, -DragOffset.Y));
+        PlaceAtTouch();
+        StampUnderTool();
     }
 
     protected override void OnRelease()

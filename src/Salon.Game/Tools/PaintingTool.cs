@@ -110,11 +110,20 @@ public abstract class PaintingTool : ToolBase
     /// <summary>The tool at the touch point plus <see cref="DragOffset"/> (z kept), the stamp under the tool, clamped.</summary>
     protected virtual void PlaceAndStamp()
     {
-        var touch = TouchWorld();
-        transform.position = new Vector3(touch.X + DragOffset.X, touch.Y + DragOffset.Y, transform.position.Z);
-        drawable?.UpdatePaintByMousePos(new Vector2(-DragOffset.X, -DragOffset.Y));
+        PlaceAtTouch();
+        StampUnderTool();
         DragAreaControl();
     }
+
+    /// <summary>The tool at the touch point plus <see cref="DragOffset"/>, its z kept.</summary>
+    protected void PlaceAtTouch()
+    {
+        var touch = TouchWorld();
+        transform.position = new Vector3(touch.X + DragOffset.X, touch.Y + DragOffset.Y, transform.position.Z);
+    }
+
+    /// <summary>The brush stamped where the tool stands (the touch point plus <see cref="DragOffset"/>).</summary>
+    protected void StampUnderTool() => drawable?.UpdatePaintByMousePos(new Vector2(-DragOffset.X, -DragOffset.Y));
 
     /// <summary>Each held frame: the stroke sound, which the effect channel does not restart while it plays.</summary>
     protected virtual void OnHeld() => PlaySound(1, loop: false);

@@ -24,14 +24,7 @@ public sealed class PaoMoTool : ShavingTool
     /// <summary>In the frame of the camera reset the rig also heads for (0, 3), so it ends at 1.1 there.</summary>
     public void MoveIn()
     {
-        var seq = NewSequence();
-        if (CanvasController.Ins?.curLevelBase is { } rig)
-        {
-            seq.Append(rig.DOMove(RigPoint, 1f));
-        }
-
-        seq.AppendCallback(() => transform.position = startPos)
-            .Append(MoveTo(endPos, 1f))
+        RigThenEnter(RigPoint)
             .AppendCallback(() =>
             {
                 Play(OpenClip, loop: false);

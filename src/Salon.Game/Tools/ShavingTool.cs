@@ -1,4 +1,6 @@
+using System.Numerics;
 using Salon.Engine.Scene;
+using Salon.Engine.Tweening;
 using Salon.Game.PlayCanvas;
 
 namespace Salon.Game.Tools;
@@ -23,6 +25,18 @@ public abstract class ShavingTool : PaintingTool
         {
             Core.AudioManager.Ins?.PlayAudioEffect(sound);
         }
+    }
+
+    /// <summary>The rig moves to <paramref name="rigPoint"/> in 1 s (scale kept), then the tool enters from its start in 1 s.</summary>
+    protected Sequence RigThenEnter(Vector3 rigPoint)
+    {
+        var seq = NewSequence();
+        if (CanvasController.Ins?.curLevelBase is { } rig)
+        {
+            seq.Append(rig.DOMove(rigPoint, 1f));
+        }
+
+        return seq.AppendCallback(() => transform.position = startPos).Append(MoveTo(endPos, 1f));
     }
 
     /// <summary>Takes the tool off the tool parent and destroys it, so the canvas sees no live tool.</summary>

@@ -91,8 +91,7 @@ public sealed class ZuiBuHuLiTool : PaintingTool
 
     protected override void PlaceAndStamp()
     {
-        var touch = TouchWorld();
-        transform.position = new Vector3(touch.X + DragOffset.X, touch.Y + DragOffset.Y, transform.position.Z);
+        PlaceAtTouch();
         drawable?.UpdatePaintByMousePos(Vector2.Zero);
         Play(ActionClip, loop: true);
         DragAreaControl();

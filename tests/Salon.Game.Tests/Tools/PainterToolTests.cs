@@ -30,6 +30,8 @@ public sealed class PainterToolTests
         using var scene = new PainterScene();
         var foam = scene.Start<PaoMoTool>("PaoMo", "GuaDao");
         Assert.True(scene.Scene.Pump(() => { scene.Scene.Host.Step(); return foam.isReady; }), "the foam never got ready");
+        Assert.Equal(PaoMoTool.CameraScale, scene.Canvas.curLevelBase!.localScale.X, 3);
+        Assert.True(Vector3.Distance(PaoMoTool.RigPoint, scene.Canvas.curLevelBase.position) < 0.001f, "the rig is at " + scene.Canvas.curLevelBase.position);
 
         scene.StrokeOver(scene.Layer.paomoSR!, foam.DragOffset);
 
