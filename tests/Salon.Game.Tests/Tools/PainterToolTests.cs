@@ -1,5 +1,9 @@
 using System.Numerics;
+using Salon.Engine.Rendering;
+using Salon.Engine.Services;
+using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
+using Salon.Game.Services;
 using Salon.Game.Tools;
 
 namespace Salon.Game.Tests.PlayCanvas;
@@ -88,5 +92,40 @@ public sealed class PainterToolTests
         scene.Scene.Host.RunSeconds(5.5f);
         Assert.Equal(1, scene.Reports);
         Assert.Equal(1f, scene.Canvas.curLevelBase!.localScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(0, 0)]
+    public void The_shaver_buzzes_once_per_held_frame_only_while_vibration_is_on(int vibrateOn, int pulses)
+    {
+        using var scene = new PainterScene("juese_30");
+        Prefs.Current.SetInt(VibrateTest.SettingKey, vibrateOn);
+        var shaver = scene.Start<DianDongGuaDaoTool>("DianDongGuaDao", "Other");
+        Assert.True(scene.Scene.Pump(() => { scene.Scene.Host.Step(); return shaver.isReady; }), "the shaver never got ready");
+        var before = scene.Scene.Native.UtilsCalls.Calls.Count;
+        var point = Camera.main!.WorldToScreenPoint(scene.Layer.shenghuchaSR!.transform.position - shaver.DragOffset);
+
+        scene.Scene.Host.Input.Press(new Vector2(point.X, point.Y)).Wait(pulses == 0 ? 9 : pulses - 1).Release();
+        scene.Scene.Host.RunFrames(12);
+
+        Assert.Equal(pulses, scene.Scene.Native.UtilsCalls.Calls.Skip(before).Count(c => c == "Vibrator(context, 30)"));
+    }
+
+    [Fact]
+    public void A_stroke_while_the_input_gate_is_closed_paints_nothing()
+    {
+        using var scene = new PainterScene();
+        var tool = scene.Start<KouHongTool>("KouHong", "SaiHong");
+        scene.Strip().FindIcon("0")!.OnClickIcon("0", null, isZhuangShi: false);
+        scene.Scene.Host.RunSeconds(1.2f);
+        Assert.True(tool.isReady);
+
+        SettingUI.GetMouseButtonOnUse = false;
+        scene.StrokeOver(scene.Layer.kouhongSR[0]!, tool.DragOffset, rows: 3);
+
+        Assert.Equal(0f, tool.drawable!.GetPaintPercent());
+        Assert.False(tool.isDragging);
+        Assert.Equal(0, scene.Reports);
     }
 }
