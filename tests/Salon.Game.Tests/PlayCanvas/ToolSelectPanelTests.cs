@@ -1,5 +1,6 @@
 using Core.Mgrs;
 using Ornelle.Scripts.UI.TaskUI;
+using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
 
@@ -69,5 +70,28 @@ public sealed class ToolSelectPanelTests
 
         Assert.Equal(locked, string.Join(",", strip.allIconObj.Where(i => i.iconMgr!.unlockImg!.activeSelf).Select(i => i.IconName)));
         Assert.Equal(setting != "tutorial", strip.allIconObj.Any(i => i.IconName.StartsWith("ty", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_tap_picks_an_icon_but_an_icon_behind_its_shop_level_mask_cannot_be_picked()
+    {
+        using var scene = new PainterScene();
+        scene.Start<KouHongTool>("KouHong", "SaiHong");
+        var strip = scene.Strip();
+        var masked = strip.allIconObj.Single(i => i.mask!.activeSelf);
+        Assert.Equal("ty_bi_kouhong_03", masked.IconName);
+        Assert.Equal("lv.2", masked.levelText!.text);
+
+        scene.Scene.Host.Input.Tap(Salon.Game.Tests.Core.Screens.ScreenSceneHost.ScreenPointOf(masked.transform));
+        scene.Scene.Host.RunSeconds(1.2f);
+
+        Assert.False(masked.IsUnlock);
+        Assert.Equal(CharacterKeys.None, CharacterKeys.GetIndex(CharacterKeys.KouHong));
+
+        var plain = strip.FindIcon("1")!;
+        scene.Scene.Host.Input.Tap(Salon.Game.Tests.Core.Screens.ScreenSceneHost.ScreenPointOf(plain.imageBtn!.transform));
+        scene.Scene.Host.RunSeconds(0.2f);
+
+        Assert.Equal(1, CharacterKeys.GetIndex(CharacterKeys.KouHong));
     }
 }
