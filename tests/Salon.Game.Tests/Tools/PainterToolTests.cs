@@ -128,4 +128,22 @@ public sealed class PainterToolTests
         Assert.False(tool.isDragging);
         Assert.Equal(0, scene.Reports);
     }
+
+    [Theory]
+    [InlineData("FenBing", false)]
+    [InlineData("LianGaoGuang", true)]
+    public void After_a_stroke_that_does_not_complete_only_the_highlight_s_sound_plays_on(string step, bool playing)
+    {
+        using var scene = new PainterScene();
+        var tool = scene.Start<CompactPainter>(step, "Other");
+        Assert.True(scene.Scene.Pump(() => { scene.Scene.Host.Step(); return tool.isReady; }), "the puff never got ready");
+        var layer = step == "FenBing" ? scene.Layer.fenbingSR! : scene.Layer.liangaoguangSR!;
+        var point = Camera.main!.WorldToScreenPoint(layer.transform.position + new Vector3(tool.offset.X, tool.offset.Y, 0f));
+
+        scene.Scene.Host.Input.Press(new Vector2(point.X, point.Y)).Wait(3).Release();
+        scene.Scene.Host.RunFrames(6);
+
+        Assert.Equal(0, scene.Reports);
+        Assert.Equal(playing, AudioManager.Ins!.soundSource!.isPlaying);
+    }
 }
