@@ -71,7 +71,8 @@ public sealed class RequestScreenTests
         Assert.False(scene.IsShown<UnlockUI>());
 
         // The first step started once the views slid out (a step without its tool in this build is skipped).
-        Assert.True(scene.Tool is not null || log.Has(Salon.Engine.Services.LogLevel.Info, "CanvasController: step " + first + " skipped"));
+        var anyTool = scene.Canvas.toolParent!.EnumerateChildren().Any(t => t.GetComponent<Salon.Game.PlayCanvas.ToolBase>() is { IsDestroyed: false });
+        Assert.True(anyTool || log.Has(Salon.Engine.Services.LogLevel.Info, "CanvasController: step " + first + " skipped"));
     }
 
     [Fact]
