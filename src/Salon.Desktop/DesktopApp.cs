@@ -52,6 +52,7 @@ public static class DesktopApp
         var store = new HostSettingsStore(paths.persistentDataPath);
         var settings = store.Load(run.Preset);
         commandLine.ApplyTo(settings, Environment.GetEnvironmentVariable);
+        using var identityService = run.FakeIdentityService ? StartFakeIdentityService(settings) : null;
         Log.Info("Salon: data folder " + paths.persistentDataPath + ", preset " + settings.Preset + ", channel " + settings.Channel + ", environment " + settings.Environment);
 
         var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
@@ -113,6 +114,20 @@ public static class DesktopApp
         }
 
         return DesktopNativeHost.Install(context, settings, paths.persistentDataPath, overlay, store);
+    }
+
+    /// <summary>The developer's stand-in identity service; the game is pointed at it, with a secret of this run's own when none is set.</summary>
+    private static LocalIdentityService StartFakeIdentityService(HostSettings settings)
+    {
+        if (settings.IdentitySigningSecret.Length == 0)
+        {
+            settings.IdentitySigningSecret = Guid.NewGuid().ToString("N");
+        }
+
+        var service = new LocalIdentityService(settings.IdentitySigningSecret, () => DateTime.Now);
+        settings.IdentityServiceUrl = service.Url;
+        Log.Info("Salon: identity checks go to the fake identity service at " + service.Url);
+        return service;
     }
 
     /// <summary>Hands the engine to the game; a developer scene (the ad demo, the paint demo) takes the place of the game's screens.</summary>

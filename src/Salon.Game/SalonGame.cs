@@ -59,6 +59,7 @@ public sealed class SalonGame
             CanvasScene.Build();
             DevTask?.Join();
             WelcomeScene.Build();
+            ComplianceScene.Build();
         }
     }
 }

@@ -64,6 +64,7 @@ public sealed class HostCommandLine
         new("--album-fail", null, "every album save answers an error", ApplySettings: (s, _) => s.Album.Fails = true),
         new("--album-delay", "SECONDS", "seconds before an album save answers", ApplySettings: (s, v) => s.Album.Delay = Seconds(v)),
         new("--identity-url", "URL", "identity service address (kept for the identity check)", ApplySettings: (s, v) => s.IdentityServiceUrl = v),
+        new("--fake-identity-service", null, "developer: identity checks answered on 127.0.0.1 (address set; a secret for the run if none)", ApplyRun: (r, _) => r.FakeIdentityService = true),
     ];
 
     private readonly List<(CommandOption Option, string Value)> overrides = [];

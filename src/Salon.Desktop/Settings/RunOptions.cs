@@ -17,6 +17,9 @@ public sealed class RunOptions
     /// <summary>A developer scene to run instead of the game (<see cref="PaintDemoScene"/>); null for the game.</summary>
     public string? Scene { get; set; }
 
+    /// <summary>Answer identity checks from a stand-in service on this machine.</summary>
+    public bool FakeIdentityService { get; set; }
+
     /// <summary>Install no host and no SDK, as on a device without them.</summary>
     public bool MissingSdk { get; set; }
 

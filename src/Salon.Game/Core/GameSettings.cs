@@ -30,4 +30,10 @@ public sealed class GameSettings
 
     /// <summary>"assetServers": where configuration files and bundles are downloaded from.</summary>
     public GameAssetServerSettings AssetServers { get; set; } = new();
+
+    /// <summary>"identity": the real-name identity check.</summary>
+    public GameIdentitySettings Identity { get; set; } = new();
+
+    /// <summary>"policyPages": the privacy policy and service agreement pages.</summary>
+    public GamePolicyPageSettings PolicyPages { get; set; } = new();
 }

@@ -222,6 +222,13 @@ public sealed class AdMgr : Singleton<AdMgr>
         }
 
         Fun.Log("广告初始化完成，显示GDPR界面");
-        Log.Info("AdMgr: the consent dialog (GDPRmgr) is not in this build; it is not shown");
+        if (GDPRmgr.instance is not { GDPRDialog: { } dialog } consent)
+        {
+            Log.Error("AdMgr: no consent dialog (GDPRmgr) in the scene; GDPR consent is not asked");
+            return;
+        }
+
+        consent.InitText();
+        dialog.SetActive(true);
     }
 }

@@ -54,5 +54,17 @@ public sealed class DesktopAppTests : IDisposable
         Assert.True(log.Has(LogLevel.Error, "聚合初始化异常"));
     }
 
+    [Fact]
+    public void The_fake_identity_service_option_points_the_identity_check_at_a_loopback_service()
+    {
+        using var log = new LogCapture();
+        var (code, _, errors) = Run("--headless", "--frames", "30", "--preset", "domestic-identity", "--fake-identity-service");
+
+        Assert.True(code == 0, errors);
+        Assert.True(log.Has(LogLevel.Info, "fake identity service at http://127.0.0.1:"));
+        var file = Path.Combine(folder, HostSettingsStore.FileName);
+        Assert.False(File.Exists(file) && File.ReadAllText(file).Contains("identitySigningSecret", StringComparison.OrdinalIgnoreCase), "the run's secret was stored");
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -16,9 +16,10 @@ internal static class WindowTestKit
     /// given size and returns the screenshot taken after <paramref name="afterFrames"/> frames
     /// (kept beside the test binaries; unload the image). <paramref name="opened"/> runs once the
     /// window is open, before the first frame. A test that needs services passes its own engine
-    /// (current, with the services installed) as <paramref name="engine"/>.
+    /// (current, with the services installed) as <paramref name="engine"/>; <paramref name="defaultFont"/>
+    /// is the face of texts that set none (the desktop gives the game's).
     /// </summary>
-    public static Raylib_cs.Image Capture(ITestOutputHelper output, string fileName, int width, int height, Action build, Action<RaylibWindow>? opened = null, int maxFrames = 4, int afterFrames = 2, EngineContext? engine = null)
+    public static Raylib_cs.Image Capture(ITestOutputHelper output, string fileName, int width, int height, Action build, Action<RaylibWindow>? opened = null, int maxFrames = 4, int afterFrames = 2, EngineContext? engine = null, string? defaultFont = null)
     {
         var shot = Path.Combine(AppContext.BaseDirectory, fileName);
         File.Delete(shot);
@@ -26,7 +27,7 @@ internal static class WindowTestKit
         using var scope = context.MakeCurrent();
         context.LoadScene(build);
 
-        using var window = new RaylibWindow(new WindowOptions { Width = width, Height = height, MaxFrames = maxFrames });
+        using var window = new RaylibWindow(new WindowOptions { Width = width, Height = height, MaxFrames = maxFrames, DefaultFontPath = defaultFont });
         window.RequestScreenshot(shot, afterFrames);
         window.Open(context);
         opened?.Invoke(window);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Core.Mgrs;
 using Salon.Engine.Services;
+using Salon.Game.Services;
 
 namespace Salon.Game.Core.Data;
 
@@ -25,8 +26,7 @@ public static class CountryLookup
         }
 
         var url = serviceUrl.TrimEnd('/') + PathAndQuery;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
+        if (!ServiceAddress.IsSecure(url))
         {
             Log.Error("Country lookup skipped: the data service address is not a secure (https) address");
             return null;

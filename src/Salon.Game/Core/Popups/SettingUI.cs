@@ -158,9 +158,11 @@ public sealed class SettingUI : BaseUI
 
     public void SettingUIOnHide() => GetMouseButtonOnUse = true;
 
-    public void OnClickPrivacyBtn() => OpenLink(LinkSettings.PrivacyPolicyUrl, "privacy policy");
+    /// <summary>The privacy policy for the system language, as the privacy panel opens it.</summary>
+    public void OnClickPrivacyBtn() => PravicyPanel.OnClickPrivacyPolicyButton();
 
-    public void OnClickServiceBtn() => OpenLink(LinkSettings.ServiceAgreementUrl, "service agreement");
+    /// <summary>The service agreement for the system language, as the privacy panel opens it.</summary>
+    public void OnClickServiceBtn() => PravicyPanel.OnClickServiceAgreementButton();
 
     /// <summary>Sets a toggle without running its handlers; its "off" picture shows only while the switch is off.</summary>
     private static void Show(Toggle? toggle, bool on)
@@ -175,16 +177,5 @@ public sealed class SettingUI : BaseUI
         {
             off.enabled = !on;
         }
-    }
-
-    private static void OpenLink(string url, string what)
-    {
-        if (url.Length == 0)
-        {
-            Log.Warning("SettingUI: no address is set for the " + what + "; nothing was opened");
-            return;
-        }
-
-        Application.Current.OpenURL(url);
     }
 }

@@ -57,22 +57,18 @@ public sealed class SettingUITests
         Assert.False(SoundController.Ins!.soundOn);
     }
 
-    [Fact]
-    public void The_privacy_and_service_buttons_open_their_addresses_and_an_unset_address_opens_nothing()
+    /// <summary>The buttons open the privacy panel's pages: the Chinese pair on a Chinese system, the other pair elsewhere.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English, "/Foundry/Tovano/Privacypolicy.html", "/Foundry/Tovano/Terms_of_use.html")]
+    [InlineData(SystemLanguage.ChineseSimplified, "/corvessa/Privacy_policy.html", "/corvessa/Service_policy.html")]
+    public void The_privacy_and_service_buttons_open_the_policy_pages_of_the_system_language(SystemLanguage language, string privacy, string service)
     {
-        using var log = new LogCapture();
-        using var scene = new ScreenSceneHost();
+        using var scene = new ScreenSceneHost(language: language);
         var settings = scene.Ui.OnOpen<SettingUI>()!;
         scene.Run(0.4f);
         scene.Tap(settings.transform.Find("SettingUI_window/BtnPrivacy")!);
-        Assert.Empty(scene.Links.Opened);
-        Assert.True(log.Has(LogLevel.Warning, "no address is set for the privacy policy"));
-
-        LinkSettings.PrivacyPolicyUrl = "https://salon.example/privacy";
-        LinkSettings.ServiceAgreementUrl = "https://salon.example/terms";
-        scene.Tap(settings.transform.Find("SettingUI_window/BtnPrivacy")!);
         scene.Tap(settings.transform.Find("SettingUI_window/BtnService")!);
-        Assert.Equal(["https://salon.example/privacy", "https://salon.example/terms"], scene.Links.Opened);
+        Assert.Equal([GamePolicyPageSettings.DefaultServer + privacy, GamePolicyPageSettings.DefaultServer + service], scene.Links.Opened);
     }
 
     [Fact]
