@@ -1,0 +1,107 @@
+using System.Numerics;
+using Salon.Engine.Assets;
+using Salon.Engine.Physics;
+using Salon.Engine.Rendering;
+using Salon.Engine.Scene;
+using Salon.Engine.Ui;
+using Salon.Game.PlayCanvas;
+using Salon.Game.Tools;
+using Color = Salon.Engine.Mathematics.Color;
+
+namespace Salon.Game.Templates;
+
+/// <summary>
+/// Templates of the drag-to-place and contact-and-hold tools ("Tool/" + step name): the tool's picture
+/// and skeleton from its packaged art (none, with one log line, when not packaged), its trigger, its
+/// progress bar as the first child where it works a target for a time.
+/// </summary>
+public static class DragToolTemplates
+{
+    public const string ClampSound = "Sounds/tap";
+    public const string WorkSound = "Sounds/buzz";
+    public const float BarWorldWidth = 1.6f;
+
+    /// <summary>Where these tools wait and where they rest once entered, beside the focused feature.</summary>
+    public static readonly Vector3 StartPos = new(12f, 0f, 0f);
+    public static readonly Vector3 EndPos = new(3f, 1f, 0f);
+
+    public static void Register()
+    {
+        Add(NieZiTool.StepName, go =>
+        {
+            var tool = HoldTool<NieZiTool>(go, 0.35f);
+            tool.DragOffset = new Vector3(0.4f, 1.2f, 0f);
+            tool.jiazi = ToolTemplates.Sound(ClampSound);
+            tool.sound_babimao = ToolTemplates.Sound(ClampSound);
+        });
+        Add(ShuangYanPiTool.StepName, go =>
+        {
+            var tool = HoldTool<ShuangYanPiTool>(go, 0.35f);
+            tool.DragOffset = new Vector3(0.4f, 1.2f, 0f);
+            tool.sound = ToolTemplates.Sound(WorkSound);
+        });
+    }
+
+    /// <summary>A contact-and-hold tool: its bar first, then its picture, trigger and skeleton.</summary>
+    private static T HoldTool<T>(GameObject go, float radius)
+        where T : ContactHoldTool, new()
+    {
+        Bar(go.transform, new Vector3(0f, 2.2f, 0f));
+        Body(go, radius);
+        var tool = go.AddComponent<T>();
+        tool.startPos = StartPos;
+        tool.endPos = EndPos;
+        tool.BarRotateSpeed = 1f;
+        return tool;
+    }
+
+    /// <summary>The tool's picture (the sprite "tool" of its atlas), its skeleton and a trigger circle of <paramref name="radius"/>.</summary>
+    internal static void Body(GameObject go, float radius, Vector2 offset = default)
+    {
+        var art = Resources.Load<SpriteAtlas>("Tools/" + go.name + "/" + go.name);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = art?.GetSprite("tool");
+        picture.sortingOrder = 40;
+        ToolTemplates.Skeleton(go, go.name);
+        var trigger = go.AddComponent<CircleCollider2D>();
+        trigger.isTrigger = true;
+        trigger.radius = radius;
+        trigger.offset = offset;
+    }
+
+    /// <summary>A world-space progress bar: a filled image with a hidden child "Background".</summary>
+    internal static GameObject Bar(Transform parent, Vector3 localPosition)
+    {
+        var bar = new GameObject("UIbar", ui: true);
+        bar.transform.SetParent(parent, false);
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        var rt = (RectTransform)bar.transform;
+        rt.sizeDelta = new Vector2(160f, 22f);
+        bar.transform.localScale = new Vector3(BarWorldWidth / 160f);
+        bar.transform.localPosition = localPosition;
+        var fill = bar.AddComponent<Image>();
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.color = Color.FromBytes(0xf0, 0x6a, 0x9a);
+        fill.raycastTarget = false;
+        var background = new GameObject(WorkTimer.BackgroundName, ui: true);
+        background.transform.SetParent(bar.transform, false);
+        var backRt = (RectTransform)background.transform;
+        backRt.sizeDelta = new Vector2(168f, 30f);
+        var back = background.AddComponent<Image>();
+        back.color = new Color(1f, 1f, 1f, 0.35f);
+        back.raycastTarget = false;
+        background.SetActive(false);
+        return bar;
+    }
+
+    private static void Add(string step, Action<GameObject> build) =>
+        TemplateRegistry.RegisterGlobal(StepRules.ToolPath(step), () =>
+        {
+            var go = new GameObject(step);
+            build(go);
+            return go;
+        });
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Core.Mgrs;
+using Ornelle.Scripts.Model;
+using Ornelle.Scripts.UI._HomePageUI;
+using Ornelle.Scripts.UI.TaskUI;
+using Salon.Engine.Assets;
+using Salon.Engine.Loop;
+using Salon.Engine.Rendering;
+using Salon.Engine.Scene;
+using Salon.Game.Core;
+using Salon.Game.Core.Data;
+using Salon.Game.PlayCanvas;
+using Salon.Game.Screens;
+using Salon.Game.Tests.Platform;
+using Salon.Game.Tests.PlayCanvas;
+
+namespace Salon.Game.Tests.Tools;
+
+/// <summary>
+/// The game scene headless on the generated content with a packaged character loaded onto the play
+/// canvas as its bundle's callback would, in a running task whose only level is the one step; the
+/// step is started through <see cref="CanvasController.StartGame"/> with the game's own templates.
+/// </summary>
+public sealed class ToolScene : IDisposable
+{
+    public const int CardId = 78;
+
+    public ToolScene(string step, string character = "juese_01", TaskType type = TaskType.HuaZhuang)
+    {
+        Host = new HeadlessHost();
+        Host.InstallServices(CharacterFixture.Packaged);
+        Native = new FakeNative(Host);
+        Native.Activity.AppParameter = "GoogleAndroid,Dev,td,ry";
+        GuidePlotUI.GuideFinishProgress = 3;
+        Host.LoadScene(() =>
+        {
+            CoreScene.Build();
+            ResMgr.Build();
+            ConfigMgr.RegisterStartUp();
+            CanvasScene.Build();
+            ScreenScene.Build();
+        });
+        Host.Step();
+        Assert.True(Pump(() => StartUpSteps.Current.Lines.Contains(DevTaskStarter.EnteredLine)), "start-up did not end");
+        Canvas = CanvasController.Ins ?? throw new InvalidOperationException("no play canvas");
+
+        var bundle = CharacterFixture.LoadBundle(character);
+        var template = bundle.LoadAsset<GameObject>(character) ?? throw new InvalidOperationException("no template " + character);
+        var desc = CharacterDescModel.FromJson(bundle.LoadAsset<TextAsset>(character)!.text, out var error) ?? throw new InvalidOperationException(error);
+        StoredJson.Write(TaskDataModel.TaskPropertiesKeyPrefix + CardId, new TaskPropertiesData { RoleName = character, TaskType = type, CardId = CardId });
+        TaskDataModel.Ins.OnTaskStart(CardId);
+        Canvas.curCharacterName = character;
+        Canvas.curLevelIndex = 0;
+        Character = EngineObject.Instantiate(template, Canvas.curLevelBase);
+        Character.name = character;
+        Canvas.curLevel = Character;
+        Canvas.curCharacterT = Character.transform;
+        Canvas.curToolIndex = 0;
+        desc.Init(type, isDIY: false, isFinishGuide: true);
+        desc.levelList.Clear();
+        desc.levelList.Add([step]);
+        Canvas.charDescModel = desc;
+        Canvas.charLayerMode = Character.GetComponent<CharacteLayerMode>();
+        CanvasState.Current.SetCharacter(Character, desc);
+        CanvasState.Current.CurToolName = step;
+        CanvasLinks.OnTaskRestoreLayers();
+        CanvasLinks.InitEyeFollow();
+        CanvasScreens.Open<MainUI>();
+        MainUI.Ins!.titleUI!.InitTile(0);
+        Canvas.StartGame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public FakeNative Native { get; }
+
+    public CanvasController Canvas { get; }
+
+    public GameObject Character { get; }
+
+    public CharacteLayerMode Layer => Canvas.charLayerMode!;
+
+    /// <summary>Steps the canvas has reported done.</summary>
+    public int Reports => Canvas.curToolIndex;
+
+    public T Tool<T>()
+        where T : Component =>
+        Canvas.toolParent!.EnumerateChildren().Select(t => t.GetComponent<T>()).LastOrDefault(t => t != null && !t.gameObject.IsDestroyed)
+        ?? throw new InvalidOperationException("no live " + typeof(T).Name);
+
+    /// <summary>The title strip's counter, "{0}/{1}".</summary>
+    public string Count => MainUI.Ins!.titleUI!.curTitleTxt!.text;
+
+    /// <summary>Frames of 1/60 s until the condition holds; false after <paramref name="seconds"/> of game time.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds = 10f)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Host.Step(1f / 60f);
+        }
+
+        return condition();
+    }
+
+    /// <summary>The world centre of the 2D collider on <paramref name="target"/>.</summary>
+    public static Vector3 Center(GameObject target)
+    {
+        var c = target.GetComponent<Salon.Engine.Physics.Collider2D>()!.bounds.center;
+        return new Vector3(c.X, c.Y, 0f);
+    }
+
+    /// <summary>The screen point of a world point through the main camera.</summary>
+    public static Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Presses where <paramref name="tool"/> is drawn minus its drag offset (so the tool does not jump),
+    /// drags it in <paramref name="steps"/> frames until it rests on <paramref name="target"/>, and lets go.
+    /// </summary>
+    public void DragOnto(Transform tool, Vector3 dragOffset, Vector3 target, int steps = 10)
+    {
+        var from = Screen(tool.position - dragOffset);
+        var to = Screen(target - dragOffset);
+        Host.Input.Press(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            Host.Input.MoveTo(Vector2.Lerp(from, to, (float)i / steps));
+        }
+
+        Host.Input.Release();
+        Host.RunFrames(steps + 3);
+    }
+
+    /// <summary>Steps frames (letting loading workers run) until the condition holds; false after 20 s of real time.</summary>
+    public bool Pump(Func<bool> until)
+    {
+        var end = DateTime.UtcNow.AddSeconds(20);
+        while (!until())
+        {
+            if (DateTime.UtcNow > end)
+            {
+                return false;
+            }
+
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
