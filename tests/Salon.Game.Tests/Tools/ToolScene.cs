@@ -7,6 +7,7 @@ using Salon.Engine.Assets;
 using Salon.Engine.Loop;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
+using Salon.Engine.Services;
 using Salon.Game.Core;
 using Salon.Game.Core.Data;
 using Salon.Game.PlayCanvas;
@@ -19,18 +20,23 @@ namespace Salon.Game.Tests.Tools;
 /// <summary>
 /// The game scene headless on the generated content with a packaged character loaded onto the play
 /// canvas as its bundle's callback would, in a running task whose only level is the one step; the
-/// step is started through <see cref="CanvasController.StartGame"/> with the game's own templates.
+/// step (followed by a test step) is started through <see cref="CanvasController.StartGame"/> with the game's own templates.
 /// </summary>
 public sealed class ToolScene : IDisposable
 {
     public const int CardId = 78;
 
+    /// <summary>A test step after the tool's, so that the tool's report moves the canvas on and stops there.</summary>
+    public const string NextStep = "NextAfterTool";
+
     public ToolScene(string step, string character = "juese_01", TaskType type = TaskType.HuaZhuang)
     {
+        Log = new LogCapture();
         Host = new HeadlessHost();
         Host.InstallServices(CharacterFixture.Packaged);
         Native = new FakeNative(Host);
         Native.Activity.AppParameter = "GoogleAndroid,Dev,td,ry";
+        StepTool.Register(Host.Context, [NextStep]);
         GuidePlotUI.GuideFinishProgress = 3;
         Host.LoadScene(() =>
         {
@@ -58,7 +64,7 @@ public sealed class ToolScene : IDisposable
         Canvas.curToolIndex = 0;
         desc.Init(type, isDIY: false, isFinishGuide: true);
         desc.levelList.Clear();
-        desc.levelList.Add([step]);
+        desc.levelList.Add([step, NextStep]);
         Canvas.charDescModel = desc;
         Canvas.charLayerMode = Character.GetComponent<CharacteLayerMode>();
         CanvasState.Current.SetCharacter(Character, desc);
@@ -80,8 +86,10 @@ public sealed class ToolScene : IDisposable
 
     public CharacteLayerMode Layer => Canvas.charLayerMode!;
 
-    /// <summary>Steps the canvas has reported done.</summary>
-    public int Reports => Canvas.curToolIndex;
+    public LogCapture Log { get; }
+
+    /// <summary>Reports of the tool's step: the first moves the canvas to the next step, any later one is logged as a repeat.</summary>
+    public int Reports => Canvas.curToolIndex + Log.Sink.Lines.Count(l => l.Message.Contains("reported again in the same pass", StringComparison.Ordinal));
 
     public T Tool<T>()
         where T : Component =>
@@ -157,5 +165,9 @@ public sealed class ToolScene : IDisposable
         return true;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+    }
 }

@@ -1,0 +1,44 @@
+using Salon.Engine.Physics;
+using Salon.Game.PlayCanvas;
+using Salon.Game.Tools;
+
+namespace Salon.Game.Tests.Tools;
+
+public sealed class ShuangYanPiToolTests
+{
+    [Fact]
+    public void The_crease_tool_presses_the_right_lid_then_the_left_the_right_target_cannot_be_reused_and_the_step_reports_once()
+    {
+        using var scene = new ToolScene(ShuangYanPiTool.StepName, "juese_03");
+        var tool = scene.Tool<ShuangYanPiTool>();
+        var right = scene.Layer.shuangyanpiSR[0]!;
+        var left = scene.Layer.shuangyanpiSR[1]!;
+        Assert.True(scene.RunUntil(() => tool.isReady), "the crease tool never became ready");
+        Assert.False(right.enabled || left.enabled);
+        Assert.True(right.GetComponent<BoxCollider2D>()!.enabled);
+        Assert.False(left.GetComponent<BoxCollider2D>()!.enabled);
+
+        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(right.gameObject));
+        Assert.Equal(1, tool.FinishCounter);
+        Assert.False(right.GetComponent<BoxCollider2D>()!.enabled);
+        Assert.True(scene.RunUntil(() => scene.Layer.shuangyanpiRightSR!.enabled && !tool.isReady, 1.2f));
+        Assert.True(scene.Layer.shuangyanpiRightSR!.gameObject.activeInHierarchy);
+
+        // Until the camera has reached the left eye the left target is off.
+        Assert.False(left.GetComponent<BoxCollider2D>()!.enabled);
+        Assert.True(scene.RunUntil(() => tool.isReady, 3f));
+        Assert.True(left.GetComponent<BoxCollider2D>()!.enabled);
+
+        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(right.gameObject));
+        Assert.Equal(1, tool.FinishCounter);
+        Assert.False(tool.Collided);
+
+        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(left.gameObject));
+        Assert.Equal(2, tool.FinishCounter);
+        Assert.True(scene.RunUntil(() => tool.gameObject.IsDestroyed, 1.2f));
+        Assert.True(scene.Layer.shuangyanpiLeftSR!.enabled);
+        Assert.True(ToolBase.ShuangYanPiFinished);
+        scene.Host.RunSeconds(1f);
+        Assert.Equal(1, scene.Reports);
+    }
+}
