@@ -27,6 +27,7 @@ public static class DragToolTemplates
 
     public static void Register()
     {
+        Add(MeiTongTool.StepName, Lens);
         Add(NieZiTool.StepName, go =>
         {
             var tool = HoldTool<NieZiTool>(go, 0.35f);
@@ -40,6 +41,25 @@ public static class DragToolTemplates
             tool.DragOffset = new Vector3(0.4f, 1.2f, 0f);
             tool.sound = ToolTemplates.Sound(WorkSound);
         });
+    }
+
+    /// <summary>The lens: its picture is the picked lens; the case is its first child.</summary>
+    private static void Lens(GameObject go)
+    {
+        var box = new GameObject("MeiTongBox");
+        box.transform.SetParent(go.transform, false);
+        ToolTemplates.Skeleton(box, "MeiTongBox", 35);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sortingOrder = 40;
+        picture.enabled = false;
+        var trigger = go.AddComponent<CircleCollider2D>();
+        trigger.isTrigger = true;
+        trigger.radius = 0.2f;
+        var tool = go.AddComponent<MeiTongTool>();
+        tool.startPos = StartPos;
+        tool.endPos = new Vector3(3f, 0f, 0f);
+        tool.DragOffset = new Vector3(0f, 1.2f, 0f);
+        tool.sound = ToolTemplates.Sound(ClampSound);
     }
 
     /// <summary>A contact-and-hold tool: its bar first, then its picture, trigger and skeleton.</summary>
