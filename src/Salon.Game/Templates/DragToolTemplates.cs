@@ -28,6 +28,7 @@ public static class DragToolTemplates
     public static void Register()
     {
         Add(MeiTongTool.StepName, Lens);
+        Add(JiDouTool.StepName, Needle);
         Add(NieZiTool.StepName, go =>
         {
             var tool = HoldTool<NieZiTool>(go, 0.35f);
@@ -60,6 +61,38 @@ public static class DragToolTemplates
         tool.endPos = new Vector3(3f, 0f, 0f);
         tool.DragOffset = new Vector3(0f, 1.2f, 0f);
         tool.sound = ToolTemplates.Sound(ClampSound);
+    }
+
+    /// <summary>The needle: three hidden pimples (each with its circle and pit index) first, then the bar.</summary>
+    private static void Needle(GameObject go)
+    {
+        var circleArt = Resources.Load<SpriteAtlas>("Tools/" + JiDouTool.StepName + "/" + JiDouTool.StepName);
+        for (var k = 0; k < JiDouTool.Pimples; k++)
+        {
+            var pimple = new GameObject("doudou" + k);
+            pimple.transform.SetParent(go.transform, false);
+            var hit = pimple.AddComponent<CircleCollider2D>();
+            hit.isTrigger = true;
+            hit.radius = 0.3f;
+            ToolTemplates.Skeleton(pimple, "DouDou", 30);
+            pimple.AddComponent<Salon.Game.Story.ItemInfo>().intValue = k;
+            var circle = new GameObject("circle");
+            circle.transform.SetParent(pimple.transform, false);
+            var ring = circle.AddComponent<SpriteRenderer>();
+            ring.sprite = circleArt?.GetSprite("circle");
+            ring.sortingOrder = 31;
+            pimple.SetActive(false);
+        }
+
+        Bar(go.transform, new Vector3(1.5f, 5f, 0f));
+        Body(go, 0.2f, new Vector2(-0.4f, 4.5f));
+        var tool = go.AddComponent<JiDouTool>();
+        tool.startPos = new Vector3(12f, -4f, 0f);
+        tool.endPos = new Vector3(3f, -3f, 0f);
+        tool.DragOffset = new Vector3(0.4f, -3.5f, 0f);
+        tool.sound = ToolTemplates.Sound(ClampSound);
+        var extractor = new GameObject("extractor");
+        tool.HuanAsset = ToolTemplates.Skeleton(extractor, "FenCiZhen2")?.skeletonDataAsset;
     }
 
     /// <summary>A contact-and-hold tool: its bar first, then its picture, trigger and skeleton.</summary>

@@ -28,7 +28,7 @@ public sealed class MeiTongToolTests
         var (scene, tool) = Picked();
         using var _ = scene;
         var layer = scene.Layer;
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(layer.yanQiuRightSR!.gameObject));
+        scene.DragOnto(tool, ToolScene.Center(layer.yanQiuRightSR!.gameObject));
         Assert.Equal(1, tool.FinishCounter);
         Assert.False(tool.isReady);
         Assert.False(layer.yanQiuRightSR.GetComponent<CircleCollider2D>()!.enabled);
@@ -54,7 +54,7 @@ public sealed class MeiTongToolTests
         var rest = new Vector3(-tool.endPos.X, tool.endPos.Y, 0f);
         Assert.True(Vector3.Distance(rest, tool.transform.position) < 0.01f);
 
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(layer.yanQiuLeftSR.gameObject));
+        scene.DragOnto(tool, ToolScene.Center(layer.yanQiuLeftSR.gameObject));
         Assert.Equal(2, tool.FinishCounter);
         scene.Host.RunSeconds(3f);
         Assert.Equal(layer.meitongLeftSR[0]!.sprite, layer.yanQiuLeftSR.sprite);
@@ -67,7 +67,7 @@ public sealed class MeiTongToolTests
         var (scene, tool) = Picked();
         using var _ = scene;
         var layer = scene.Layer;
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(layer.yanQiuRightSR!.gameObject));
+        scene.DragOnto(tool, ToolScene.Center(layer.yanQiuRightSR!.gameObject));
         scene.Host.RunSeconds(1.2f);
         Assert.Equal(layer.meitongRightSR[0]!.sprite, layer.yanQiuRightSR.sprite);
 
@@ -82,7 +82,7 @@ public sealed class MeiTongToolTests
         Assert.True(scene.RunUntil(() => tool.isReady, 5f));
         Assert.False(layer.yanQiuLeftSR.GetComponent<CircleCollider2D>()!.enabled);
         Assert.True(Vector3.Distance(tool.endPos, tool.transform.position) < 0.01f);
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(layer.yanQiuRightSR.gameObject));
+        scene.DragOnto(tool, ToolScene.Center(layer.yanQiuRightSR.gameObject));
         scene.Host.RunSeconds(1f);
         Assert.Equal(layer.meitongRightSR[1]!.sprite, layer.yanQiuRightSR.sprite);
         Assert.Equal(0, scene.Reports);

@@ -16,7 +16,7 @@ public sealed class NieZiToolTests
         var left = GameObject.Find(NieZiTool.LeftHair)!;
         Assert.True(right.activeInHierarchy && left.activeInHierarchy);
 
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(right));
+        scene.DragOnto(tool, ToolScene.Center(right));
         Assert.True(tool.Collided);
         Assert.Equal(right, tool.collider);
         var worked = tool.countSum;
@@ -28,7 +28,7 @@ public sealed class NieZiToolTests
         Assert.Equal(0f, tool.countSum);
         Assert.Equal(0, scene.Reports);
 
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(left));
+        scene.DragOnto(tool, ToolScene.Center(left));
         Assert.True(scene.RunUntil(() => !left.activeSelf, 1.2f));
         scene.Host.Step();
         Assert.Equal(1, scene.Reports);
@@ -41,8 +41,9 @@ public sealed class NieZiToolTests
         var tool = scene.Tool<NieZiTool>();
         Assert.True(scene.RunUntil(() => tool.isReady));
         var right = GameObject.Find(NieZiTool.RightHair)!;
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(right));
+        scene.DragOnto(tool, ToolScene.Center(right));
         Assert.True(tool.Collided);
+        var hair = tool.collider!;
 
         SettingUI.GetMouseButtonOnUse = false;
         var frozen = tool.countSum;
@@ -50,14 +51,13 @@ public sealed class NieZiToolTests
         scene.Host.RunSeconds(2f);
         Assert.Equal(frozen, tool.countSum);
         Assert.Equal(fill, tool.UIbar.GetComponent<Salon.Engine.Ui.Image>()!.fillAmount);
-        Assert.True(right.activeSelf);
+        Assert.True(hair.activeSelf);
         if (tool.toolAnimation?.AnimationState is { } state)
         {
             Assert.Equal(0f, state.TimeScale);
         }
 
         SettingUI.GetMouseButtonOnUse = true;
-        var ok = scene.RunUntil(() => !right.activeSelf, 1.1f);
-        Assert.True(ok, $"work {tool.countSum} collided {tool.Collided} ready {tool.isReady} frozen {frozen}");
+        Assert.True(scene.RunUntil(() => !hair.activeSelf, 1.1f));
     }
 }

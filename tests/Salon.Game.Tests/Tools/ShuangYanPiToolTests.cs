@@ -18,7 +18,7 @@ public sealed class ShuangYanPiToolTests
         Assert.True(right.GetComponent<BoxCollider2D>()!.enabled);
         Assert.False(left.GetComponent<BoxCollider2D>()!.enabled);
 
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(right.gameObject));
+        scene.DragOnto(tool, ToolScene.Center(right.gameObject));
         Assert.Equal(1, tool.FinishCounter);
         Assert.False(right.GetComponent<BoxCollider2D>()!.enabled);
         Assert.True(scene.RunUntil(() => scene.Layer.shuangyanpiRightSR!.enabled && !tool.isReady, 1.2f));
@@ -29,11 +29,11 @@ public sealed class ShuangYanPiToolTests
         Assert.True(scene.RunUntil(() => tool.isReady, 3f));
         Assert.True(left.GetComponent<BoxCollider2D>()!.enabled);
 
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(right.gameObject));
+        scene.DragOnto(tool, ToolScene.Center(right.gameObject));
         Assert.Equal(1, tool.FinishCounter);
         Assert.False(tool.Collided);
 
-        scene.DragOnto(tool.transform, tool.DragOffset, ToolScene.Center(left.gameObject));
+        scene.DragOnto(tool, ToolScene.Center(left.gameObject));
         Assert.Equal(2, tool.FinishCounter);
         Assert.True(scene.RunUntil(() => tool.gameObject.IsDestroyed, 1.2f));
         Assert.True(scene.Layer.shuangyanpiLeftSR!.enabled);

@@ -14,6 +14,7 @@ using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tests.Platform;
 using Salon.Game.Tests.PlayCanvas;
+using Salon.Game.Tools;
 
 namespace Salon.Game.Tests.Tools;
 
@@ -32,23 +33,11 @@ public sealed class ToolScene : IDisposable
     public ToolScene(string step, string character = "juese_01", TaskType type = TaskType.HuaZhuang)
     {
         Log = new LogCapture();
-        Host = new HeadlessHost();
-        Host.InstallServices(CharacterFixture.Packaged);
-        Native = new FakeNative(Host);
-        Native.Activity.AppParameter = "GoogleAndroid,Dev,td,ry";
-        StepTool.Register(Host.Context, [NextStep]);
-        GuidePlotUI.GuideFinishProgress = 3;
-        Host.LoadScene(() =>
-        {
-            CoreScene.Build();
-            ResMgr.Build();
-            ConfigMgr.RegisterStartUp();
-            CanvasScene.Build();
-            ScreenScene.Build();
-        });
-        Host.Step();
-        Assert.True(Pump(() => StartUpSteps.Current.Lines.Contains(DevTaskStarter.EnteredLine)), "start-up did not end");
-        Canvas = CanvasController.Ins ?? throw new InvalidOperationException("no play canvas");
+        Game = new PlayCanvasScene([NextStep]);
+        Canvas = Game.Canvas;
+
+        // Start-up takes as many frames as its loading workers need; let what it set moving come to rest.
+        Host.RunSeconds(3f);
 
         var bundle = CharacterFixture.LoadBundle(character);
         var template = bundle.LoadAsset<GameObject>(character) ?? throw new InvalidOperationException("no template " + character);
@@ -76,9 +65,10 @@ public sealed class ToolScene : IDisposable
         Canvas.StartGame();
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The started game scene with its canvas and HUD.</summary>
+    public PlayCanvasScene Game { get; }
 
-    public FakeNative Native { get; }
+    public HeadlessHost Host => Game.Host;
 
     public CanvasController Canvas { get; }
 
@@ -130,44 +120,34 @@ public sealed class ToolScene : IDisposable
     }
 
     /// <summary>
-    /// Presses where <paramref name="tool"/> is drawn minus its drag offset (so the tool does not jump),
-    /// drags it in <paramref name="steps"/> frames until it rests on <paramref name="target"/>, and lets go.
+    /// Presses where the tool's drag puts it in place (so it does not jump), drags it in
+    /// <paramref name="steps"/> frames until its trigger rests on <paramref name="target"/>, and lets go
+    /// unless <paramref name="hold"/>.
     /// </summary>
-    public void DragOnto(Transform tool, Vector3 dragOffset, Vector3 target, int steps = 10)
+    public void DragOnto(DragPlaceTool tool, Vector3 target, bool hold = false, int steps = 10)
     {
-        var from = Screen(tool.position - dragOffset);
-        var to = Screen(target - dragOffset);
+        var c = tool.GetComponent<Salon.Engine.Physics.Collider2D>()!.bounds.center;
+        var tip = new Vector3(c.X, c.Y, 0f) - tool.transform.position;
+        var from = Screen(tool.transform.position - tool.DragOffset);
+        var to = Screen(target - tip - tool.DragOffset);
         Host.Input.Press(from);
         for (var i = 1; i <= steps; i++)
         {
             Host.Input.MoveTo(Vector2.Lerp(from, to, (float)i / steps));
         }
 
-        Host.Input.Release();
-        Host.RunFrames(steps + 3);
-    }
-
-    /// <summary>Steps frames (letting loading workers run) until the condition holds; false after 20 s of real time.</summary>
-    public bool Pump(Func<bool> until)
-    {
-        var end = DateTime.UtcNow.AddSeconds(20);
-        while (!until())
+        if (!hold)
         {
-            if (DateTime.UtcNow > end)
-            {
-                return false;
-            }
-
-            Host.Step();
-            Thread.Sleep(1);
+            Host.Input.Release();
         }
 
-        return true;
+        // Contacts come at the fixed steps of 0.02 s: a few more frames let the physics see the last move.
+        Host.RunFrames(steps + 3, 1f / 60f);
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Game.Dispose();
         Log.Dispose();
     }
 }

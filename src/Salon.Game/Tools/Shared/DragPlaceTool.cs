@@ -156,15 +156,10 @@ public abstract class DragPlaceTool : ToolBase
     protected TrackEntry? Play(string clip, bool loop) => Play(toolAnimation, clip, loop);
 
     /// <summary>Plays <paramref name="clip"/> on track 0 of <paramref name="skeleton"/>, when it has that clip.</summary>
-    protected static TrackEntry? Play(SkeletonRendererBase? skeleton, string clip, bool loop)
-    {
-        var state = skeleton?.AnimationState;
-        return state?.Data.FindAnimation(clip) is null ? null : state.SetAnimation(0, clip, loop);
-    }
+    protected static TrackEntry? Play(SkeletonRendererBase? skeleton, string clip, bool loop) => ToolClips.Play(skeleton, clip, loop);
 
     /// <summary>The length of <paramref name="clip"/> on <paramref name="skeleton"/> (0 when it has none).</summary>
-    protected static float ClipLength(SkeletonRendererBase? skeleton, string clip) =>
-        skeleton?.AnimationState?.Data.FindAnimation(clip)?.Duration ?? 0f;
+    protected static float ClipLength(SkeletonRendererBase? skeleton, string clip) => ToolClips.ClipLength(skeleton, clip);
 
     /// <summary>Plays <paramref name="clip"/> once on the effect channel when the template has it.</summary>
     protected static void PlayOnce(AudioClip? clip)
@@ -176,8 +171,17 @@ public abstract class DragPlaceTool : ToolBase
     }
 
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
-    protected static void Caption(string key) =>
-        CanvasScreens.Open<StepsDescriptionUI>(ValueTuple.Create(GPLocalizeMgr.Localize(key)));
+    protected static void Caption(string key) => ToolClips.Caption(key);
+
+    /// <summary>The open gesture guide shows <paramref name="sprite"/> of the atlas "GuideImage" (a press, not every frame).</summary>
+    protected static void SetGuidePicture(string sprite)
+    {
+        var guide = EngineObject.FindObjectsOfType<GuidePanelUI>(includeInactive: false).FirstOrDefault();
+        if (guide?.guideImage is { } image)
+        {
+            image.sprite = ResMgr.Ins?.LoadSprite(GuidePanelUI.GuideAtlas, sprite);
+        }
+    }
 
     /// <summary>A move of the tool in <paramref name="duration"/> seconds, killed with the tool.</summary>
     protected Tween MoveTo(Vector3 to, float duration) => transform.DOMove(to, duration).SetTarget(this);
