@@ -29,6 +29,7 @@ public static class DragToolTemplates
     {
         Add(MeiTongTool.StepName, Lens);
         Add(JiDouTool.StepName, Needle);
+        Add(JieMaoJiaTool.StepName, Lashes);
         Add(NieZiTool.StepName, go =>
         {
             var tool = HoldTool<NieZiTool>(go, 0.35f);
@@ -93,6 +94,40 @@ public static class DragToolTemplates
         tool.sound = ToolTemplates.Sound(ClampSound);
         var extractor = new GameObject("extractor");
         tool.HuanAsset = ToolTemplates.Skeleton(extractor, "FenCiZhen2")?.skeletonDataAsset;
+    }
+
+    /// <summary>The lash applicator with its brush as a hidden child tool; each has a box trigger.</summary>
+    private static void Lashes(GameObject go)
+    {
+        var brushObject = new GameObject("jiemaoshua");
+        brushObject.transform.SetParent(go.transform, false);
+        BoxBody(brushObject, "JieMaoShua");
+        var brush = brushObject.AddComponent<JieMaoShuaTool>();
+        brush.startPos = StartPos;
+        brush.endPos = EndPos;
+        brush.offset = new Vector2(0f, -1.2f);
+        brush.sound = ToolTemplates.Sound(WorkSound);
+        brushObject.SetActive(false);
+
+        BoxBody(go, go.name);
+        var tool = go.AddComponent<JieMaoJiaTool>();
+        tool.jiemaoshua = brushObject;
+        tool.startPos = StartPos;
+        tool.endPos = EndPos;
+        tool.offset = new Vector2(0f, -1.2f);
+        tool.sound = ToolTemplates.Sound(ClampSound);
+    }
+
+    private static void BoxBody(GameObject go, string art)
+    {
+        var atlas = Resources.Load<SpriteAtlas>("Tools/" + art + "/" + art);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = atlas?.GetSprite("tool");
+        picture.sortingOrder = 40;
+        ToolTemplates.Skeleton(go, art);
+        var trigger = go.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector2(0.6f, 0.3f);
     }
 
     /// <summary>A contact-and-hold tool: its bar first, then its picture, trigger and skeleton.</summary>
