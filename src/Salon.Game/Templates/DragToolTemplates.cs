@@ -32,7 +32,8 @@ public static class DragToolTemplates
         Add(JieMaoJiaTool.StepName, Lashes);
         Add(NieZiTool.StepName, go =>
         {
-            var tool = HoldTool<NieZiTool>(go, 0.35f);
+            // The two hairs stand a third of a unit apart: a fine tip touches one at a time.
+            var tool = HoldTool<NieZiTool>(go, 0.08f);
             tool.DragOffset = new Vector3(0.4f, 1.2f, 0f);
             tool.jiazi = ToolTemplates.Sound(ClampSound);
             tool.sound_babimao = ToolTemplates.Sound(ClampSound);

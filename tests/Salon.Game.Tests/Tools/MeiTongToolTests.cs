@@ -103,4 +103,28 @@ public sealed class MeiTongToolTests
         Assert.True(tool.gameObject.IsDestroyed);
         Assert.True(box.IsDestroyed);
     }
+
+    [Fact]
+    public void Back_at_the_step_the_tool_hides_on_its_first_frame_and_a_pick_only_swaps_both_lenses()
+    {
+        using var scene = new ToolScene(MeiTongTool.StepName, beforeStart: hud =>
+        {
+            hud.isReturnTool = true;
+            hud.isCanNextTool = false;
+        });
+        var hud = Salon.Game.Screens.MainUI.Ins!;
+        var tool = scene.Tool<MeiTongTool>();
+        scene.Host.Step();
+        Assert.Equal(Vector3.Zero, tool.transform.localScale);
+        Assert.True(hud.nextToolBtn!.gameObject.activeSelf);
+
+        Strip().callback!(2);
+        var layer = scene.Layer;
+        Assert.Equal(layer.meitongRightSR[2]!.sprite, layer.yanQiuRightSR!.sprite);
+        Assert.Equal(layer.meitongLeftSR[2]!.sprite, layer.yanQiuLeftSR!.sprite);
+        Assert.True(hud.isCanNextTool);
+        scene.Host.RunSeconds(4f);
+        Assert.False(tool.isReady);
+        Assert.Equal(0, scene.Reports);
+    }
 }

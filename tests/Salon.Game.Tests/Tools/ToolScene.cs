@@ -30,7 +30,7 @@ public sealed class ToolScene : IDisposable
     /// <summary>A test step after the tool's, so that the tool's report moves the canvas on and stops there.</summary>
     public const string NextStep = "NextAfterTool";
 
-    public ToolScene(string step, string character = "juese_01", TaskType type = TaskType.HuaZhuang)
+    public ToolScene(string step, string character = "juese_01", TaskType type = TaskType.HuaZhuang, Action<MainUI>? beforeStart = null)
     {
         Log = new LogCapture();
         Game = new PlayCanvasScene([NextStep]);
@@ -62,6 +62,7 @@ public sealed class ToolScene : IDisposable
         CanvasLinks.InitEyeFollow();
         CanvasScreens.Open<MainUI>();
         MainUI.Ins!.titleUI!.InitTile(0);
+        beforeStart?.Invoke(MainUI.Ins);
         Canvas.StartGame();
     }
 
