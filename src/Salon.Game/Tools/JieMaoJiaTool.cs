@@ -204,21 +204,12 @@ public sealed class JieMaoJiaTool : DragPlaceTool
     }
 
     /// <summary>L6: any contact presses the upper lash on.</summary>
-    protected override void OnContact(Collider2D other)
-    {
-        isDragging = false;
-        Attach();
-    }
+    protected override void OnContact(Collider2D other) => Attach();
 
     public void Attach()
     {
-        CanvasScreens.Close<GuidePanelUI>();
-        PlayOnce(sound);
-        isReady = false;
-        var t = ClipLength(toolAnimation, ActionClip);
         var target = targetLayer;
-        seq2 = NewSequence()
-            .Append(MoveTo(animStartPos, 0.5f))
+        seq2 = BeginPress(animStartPos, out var t)
             .AppendCallback(() =>
             {
                 Play(ActionClip, loop: true);
@@ -230,12 +221,7 @@ public sealed class JieMaoJiaTool : DragPlaceTool
             {
                 Play(IdleClip, loop: true);
                 ShowTool(false);
-                if (target is not null)
-                {
-                    target.enabled = true;
-                }
-
-                DestroyBox2D(target);
+                Reveal(target);
                 InitJieMaoShua(eyeIndex == 0);
             });
     }
@@ -309,6 +295,17 @@ public sealed class JieMaoJiaTool : DragPlaceTool
         {
             box.enabled = isShow;
         }
+    }
+
+    /// <summary>A lash put on: its picture shows and it can no longer be touched.</summary>
+    public static void Reveal(SpriteRenderer? target)
+    {
+        if (target is not null)
+        {
+            target.enabled = true;
+        }
+
+        DestroyBox2D(target);
     }
 
     /// <summary>Destroys the layer's 2D box collider when both exist.</summary>

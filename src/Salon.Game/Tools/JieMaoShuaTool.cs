@@ -107,34 +107,20 @@ public sealed class JieMaoShuaTool : DragPlaceTool
     /// <summary>Only the lower lash being brushed counts.</summary>
     protected override bool Accepts(Collider2D other) => targetLayer is not null && other.gameObject.name == targetLayer.gameObject.name;
 
-    protected override void OnContact(Collider2D other)
-    {
-        isDragging = false;
-        Attach();
-    }
+    protected override void OnContact(Collider2D other) => Attach();
 
     /// <summary>L10: the brush works the lower lash on and reports to the applicator.</summary>
     public void Attach()
     {
-        CanvasScreens.Close<GuidePanelUI>();
-        PlayOnce(sound);
-        isReady = false;
-        var d = ClipLength(toolAnimation, ActionClip);
         var target = targetLayer;
-        seq = NewSequence()
-            .Append(MoveTo(animStartPos, 0.5f))
+        seq = BeginPress(animStartPos, out var d)
             .AppendCallback(() => Play(ActionClip, loop: false))
             .AppendInterval(d)
             .AppendCallback(() =>
             {
                 VibrateTest.VibrateOnce();
                 Play(OpenClip, loop: true);
-                if (target is not null)
-                {
-                    target.enabled = true;
-                }
-
-                JieMaoJiaTool.DestroyBox2D(target);
+                JieMaoJiaTool.Reveal(target);
                 Applicator?.OnFinishJieMaoShua();
                 gameObject.SetActive(false);
             });

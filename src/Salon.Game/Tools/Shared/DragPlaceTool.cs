@@ -173,6 +173,21 @@ public abstract class DragPlaceTool : ToolBase
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
     protected static void Caption(string key) => ToolClips.Caption(key);
 
+    /// <summary>
+    /// A contact starts a press: the guide closes, the contact sound plays, input waits, and the returned
+    /// sequence first glides the tool to <paramref name="at"/> in 0.5 s. <paramref name="work"/> is the
+    /// length of the tool's "action1".
+    /// </summary>
+    protected Sequence BeginPress(Vector3 at, out float work)
+    {
+        isDragging = false;
+        CanvasScreens.Close<GuidePanelUI>();
+        PlayOnce(sound);
+        isReady = false;
+        work = ClipLength(toolAnimation, ActionClip);
+        return NewSequence().Append(MoveTo(at, 0.5f));
+    }
+
     /// <summary>The open gesture guide shows <paramref name="sprite"/> of the atlas "GuideImage" (a press, not every frame).</summary>
     protected static void SetGuidePicture(string sprite)
     {
