@@ -68,4 +68,30 @@ public sealed class JieMaoJiaToolTests
         Assert.All(new[] { l.shangzhengdajmRightSR[1], l.xiajmRightSR[1], l.xiajmLeftSR[1] }, s => Assert.True(s!.gameObject.activeSelf));
         Assert.Equal(0, scene.Reports);
     }
+
+    [Fact]
+    public void A_pick_while_the_brush_works_takes_the_old_lashes_and_their_colliders_off_and_starts_again_on_the_right()
+    {
+        var (scene, tool) = Started();
+        using var _ = scene;
+        var l = scene.Layer;
+        Strip().callback!(0);
+        var brush = tool.jiemaoshua!.GetComponent<JieMaoShuaTool>()!;
+        Assert.True(scene.RunUntil(() => tool.isReady, 5f));
+        scene.DragOnto(tool, ToolScene.Center(l.shangbanzhengjmRightSR[0]!.gameObject));
+        Assert.True(scene.RunUntil(() => brush.gameObject.activeInHierarchy && brush.isReady, 5f));
+        Assert.NotNull(l.xiajmRightSR[0]!.GetComponent<BoxCollider2D>());
+
+        Strip().callback!(1);
+        scene.Host.Step();
+        Assert.False(brush.gameObject.activeSelf);
+        Assert.False(l.shangbanzhengjmRightSR[0]!.gameObject.activeSelf);
+        Assert.False(l.xiajmRightSR[0]!.gameObject.activeSelf);
+        Assert.Null(l.xiajmRightSR[0]!.GetComponent<BoxCollider2D>());
+        Assert.Equal(0, tool.eyeIndex);
+        Assert.Equal(l.shangbanzhengjmRightSR[1], tool.targetLayer);
+        Assert.NotNull(l.shangbanzhengjmRightSR[1]!.GetComponent<BoxCollider2D>());
+        Assert.True(scene.RunUntil(() => tool.isReady, 5f));
+        Assert.False(ToolBase.JiaJieMaoFinished);
+    }
 }
