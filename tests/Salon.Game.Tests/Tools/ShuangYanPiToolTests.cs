@@ -41,4 +41,21 @@ public sealed class ShuangYanPiToolTests
         scene.Host.RunSeconds(1f);
         Assert.Equal(1, scene.Reports);
     }
+
+    [Fact]
+    public void With_the_look_already_finished_the_second_side_still_ends_the_step_with_one_report()
+    {
+        using var scene = new ToolScene(ShuangYanPiTool.StepName, "juese_03", beforeStart: _ => ToolBase.ShuangYanPiFinished = true);
+        var tool = scene.Tool<ShuangYanPiTool>();
+        var layer = scene.Layer;
+        Assert.True(scene.RunUntil(() => tool.isReady, 5f));
+        scene.DragOnto(tool, ToolScene.Center(layer.shuangyanpiSR[0]!.gameObject));
+        Assert.True(scene.RunUntil(() => !tool.isReady, 1.2f));
+        Assert.True(scene.RunUntil(() => tool.isReady, 3f));
+        scene.DragOnto(tool, ToolScene.Center(layer.shuangyanpiSR[1]!.gameObject));
+        Assert.True(scene.RunUntil(() => tool.gameObject.IsDestroyed, 1.2f));
+        scene.Host.RunSeconds(1f);
+        Assert.Equal(1, scene.Reports);
+        Assert.True(ToolBase.ShuangYanPiFinished);
+    }
 }
