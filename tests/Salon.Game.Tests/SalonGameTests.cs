@@ -37,7 +37,9 @@ public sealed class SalonGameTests : IDisposable
         new SalonGame(settings).Start(host.Context);
         host.RunFrames(120);
 
-        Assert.DoesNotContain(log.Sink.Lines, l => l.Level == LogLevel.Error);
+        // Without the SDK the ad bridge says once that the ad start failed; nothing else is an error.
+        var errors = log.Sink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal(withSdk ? [] : ["聚合初始化异常"], errors);
         Assert.Equal(120, host.Time.frameCount);
         Assert.Same(settings, GameSettings.Current);
         foreach (var name in new[] { NativeObjectNames.AdsBridge, NativeObjectNames.MediaPlugin, "RoNative", nameof(global::Core.Mgrs.UIMgr) })

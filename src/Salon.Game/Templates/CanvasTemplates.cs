@@ -18,6 +18,7 @@ public static class CanvasTemplates
         Add<GuidePanelUI>(OverlayTemplates.BuildGuidePanel);
         Add<StepsDescriptionUI>(OverlayTemplates.BuildStepsDescription);
         ToolTemplates.Register();
+        DragToolTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(T)), build);

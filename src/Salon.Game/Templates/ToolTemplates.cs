@@ -79,7 +79,7 @@ public static class ToolTemplates
     }
 
     /// <summary>The tool's skeleton from its packaged atlas and clips; none (with one log line) when they are not packaged.</summary>
-    private static SkeletonAnimation? Skeleton(GameObject go, string art, int order = 40)
+    internal static SkeletonAnimation? Skeleton(GameObject go, string art, int order = 40)
     {
         var folder = "Tools/" + art + "/";
         var atlas = Resources.Load<SpriteAtlas>(folder + art);
@@ -99,7 +99,7 @@ public static class ToolTemplates
         return skeleton;
     }
 
-    private static AudioClip? Sound(string path) => Resources.Load<AudioClip>(path);
+    internal static AudioClip? Sound(string path) => Resources.Load<AudioClip>(path);
 
     private static void Compact(CompactPainter tool, string compactArt)
     {

@@ -216,30 +216,5 @@ public sealed class KouHongTool : PaintingTool
         target.sharedMaterial?.SetTextureScale(Material.MainTex, Vector2.One);
     }
 
-    /// <summary>
-    /// The strip shows holiday variants first while the layer arrays keep them last: with showHoliday 1
-    /// position p maps to p − holidays, plus the array length when p is a holiday position.
-    /// </summary>
-    public static int RemapHoliday(int index, int holidays, int length)
-    {
-        if (ConfigMgr.Ins.configModel.showHoliday != 1)
-        {
-            return index;
-        }
-
-        var i = index - holidays;
-        return index < holidays ? i + length : i;
-    }
-
-    /// <summary>The strip's names: a copy without hidden holidays, holidays first when shown, <see cref="ToolBase.hdCount"/> counted.</summary>
-    public List<string> VariantNames(List<string> source)
-    {
-        var names = new List<string>(source);
-        HDClose(names);
-        names = IconSort(names);
-        hdCount = names.Count(n => n.Contains(HolidayMark, StringComparison.Ordinal));
-        return names;
-    }
-
     private static SpriteRenderer? At(SpriteRenderer?[] layers, int i) => i >= 0 && i < layers.Length ? layers[i] : null;
 }

@@ -145,20 +145,10 @@ public abstract class PaintingTool : ToolBase
     protected void Play(string clip, bool loop) => Play(toolAnimation, clip, loop);
 
     /// <summary>Plays <paramref name="clip"/> on track 0 of <paramref name="skeleton"/>, when it has that clip.</summary>
-    protected static TrackEntry? Play(SkeletonRendererBase? skeleton, string clip, bool loop)
-    {
-        var state = skeleton?.AnimationState;
-        if (state?.Data.FindAnimation(clip) is null)
-        {
-            return null;
-        }
-
-        return state.SetAnimation(0, clip, loop);
-    }
+    protected static TrackEntry? Play(SkeletonRendererBase? skeleton, string clip, bool loop) => ToolClips.Play(skeleton, clip, loop);
 
     /// <summary>The length of <paramref name="clip"/> on <paramref name="skeleton"/> (0 when it has none).</summary>
-    protected static float ClipLength(SkeletonRendererBase? skeleton, string clip) =>
-        skeleton?.AnimationState?.Data.FindAnimation(clip)?.Duration ?? 0f;
+    protected static float ClipLength(SkeletonRendererBase? skeleton, string clip) => ToolClips.ClipLength(skeleton, clip);
 
     /// <summary>Freezes (0) or runs (1) the tool's skeleton.</summary>
     protected void SetTimeScale(float scale)
@@ -179,8 +169,7 @@ public abstract class PaintingTool : ToolBase
     }
 
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
-    protected static void Caption(string key) =>
-        CanvasScreens.Open<StepsDescriptionUI>(ValueTuple.Create(GPLocalizeMgr.Localize(key)));
+    protected static void Caption(string key) => ToolClips.Caption(key);
 
     /// <summary>A move of the tool to <paramref name="to"/> in <paramref name="duration"/> seconds, killed with the tool.</summary>
     protected Tween MoveTo(Vector3 to, float duration) => transform.DOMove(to, duration).SetTarget(this);
