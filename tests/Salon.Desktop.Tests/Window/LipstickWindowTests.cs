@@ -72,6 +72,12 @@ public sealed class LipstickWindowTests(ITestOutputHelper output) : IDisposable
                 seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
                     + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name) ?? [])
                     + " strip " + (global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>() is { } strip ? strip.allIconObj.Count + " icons, taps " + strip.isCanChangeIcon + ", shown " + strip.activeSelf : "none");
+                // The customer's request comes first: the player starts the task from it.
+                if (stage == 0 && global::Core.Mgrs.UIMgr.Ins?.GetUI<Salon.Game.Screens.TaskTalkUI>() is { activeSelf: true } talk)
+                {
+                    talk.OnBtnStartTaskClick();
+                }
+
                 switch (stage)
                 {
                     case 0 when canvas?.toolParent?.EnumerateChildren().Select(t => t.GetComponent<KouHongTool>()).FirstOrDefault(t => t is not null) is { } found
