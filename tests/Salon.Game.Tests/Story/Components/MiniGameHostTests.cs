@@ -160,6 +160,48 @@ public sealed class MiniGameHostTests
         Assert.False(picture.GetComponent<Image>()!.raycastTarget);
     }
 
+    [Fact]
+    public void A_one_shot_animation_host_ends_when_two_completes_and_without_a_skeleton_never_starts()
+    {
+        using var s = new StoryScene();
+        var bare = s.Hosted<Qel_PlaySpine>("Bare");
+        var skeleton = SkeletalComponentTests.Skeleton(s, "Cat");
+        skeleton.gameObject.SetActive(false);
+        var host = skeleton.gameObject.AddComponent<Qel_PlaySpine>();
+        s.Wake(bare, host);
+
+        bare.Qel_Start();
+        host.Qel_Start();
+        Assert.Equal(GameState.Wait, bare.gameState);
+        Assert.Equal("2", skeleton.AnimationState!.GetCurrent(0)!.Animation.Name);
+        s.Host.RunFrames(4, 0.1f);
+        Assert.Equal(GameState.Start, host.gameState);
+        s.Host.RunFrames(2, 0.1f);
+
+        Assert.Equal(GameState.End, host.gameState);
+    }
+
+    [Fact]
+    public void A_pop_up_fades_in_holds_and_fades_out_and_a_second_pop_meanwhile_is_ignored()
+    {
+        using var s = new StoryScene();
+        var host = s.Hosted<Qel_PopShow>("Hint", GameState.Start, ui: true);
+        host.showImg = host.gameObject.AddComponent<Image>();
+        host.showImg.color = host.showImg.color.WithAlpha(0);
+        s.Wake(host);
+
+        host.StartCoroutine(host.Pop());
+        s.Host.RunFrames(7, 0.1f);
+        Assert.Equal(1f, host.showImg.color.a, 3);
+        host.StartCoroutine(host.Pop());
+        s.Host.RunFrames(9, 0.1f);
+        Assert.True(host.showing);
+        s.Host.RunFrames(3, 0.1f);
+
+        Assert.Equal(0f, host.showImg.color.a, 3);
+        Assert.False(host.showing);
+    }
+
     // An active UI picture with a value and no collider.
     private static ItemInfo Picture(StoryScene s, string name, int value) => Valued(s, name, value, default, collider: false);
 

@@ -208,7 +208,7 @@ public sealed class SkeletalComponentTests
 
     private static string? SkeletonTracks(SkeletonGraphic skeleton) => skeleton.AnimationState!.GetCurrent(0)?.Animation.Name;
 
-    private static SkeletonGraphic Skeleton(StoryScene s, string name)
+    internal static SkeletonGraphic Skeleton(StoryScene s, string name)
     {
         var atlas = new SpriteAtlas("parts");
         foreach (var sprite in new[] { "body_plain", "body_red" })
