@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Engine.Animation;
 using Salon.Engine.Physics;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
@@ -8,6 +9,80 @@ namespace Salon.Game.Tests.Story.Components;
 
 public sealed class MiniGameHostTests
 {
+    // The shooting loop "1" opens its window at 0.4 s and closes it at 0.6 s.
+    private const string ShotJson = """
+    {
+      "parts": [ { "name": "body", "attachment": "plain" } ],
+      "skins": { "default": { "body": { "plain": "body_plain" } } },
+      "animations": {
+        "1": { "duration": 1, "parts": {}, "events": [ { "name": "on", "time": 0.4 }, { "name": "off", "time": 0.6 } ] },
+        "2": { "duration": 0.5, "parts": {} },
+        "2_1": { "duration": 0.3, "parts": {} }
+      }
+    }
+    """;
+
+    [Fact]
+    public void A_shot_outside_the_window_misses_and_resumes_the_loop_where_it_was_and_one_inside_ends_the_host()
+    {
+        using var s = new StoryScene();
+        var skeleton = SkeletalComponentTests.Skeleton(s, "Archer", ShotJson);
+        skeleton.gameObject.SetActive(false);
+        var host = skeleton.gameObject.AddComponent<Qel_SpineShoot>();
+        s.Wake(host);
+        host.Qel_Start();
+        s.Host.RunFrames(7, 0.1f);
+
+        s.Host.Input.Tap(Vector2.Zero);
+        s.Host.Step(0.1f);
+        Assert.Equal("2_1", Playing(skeleton));
+        s.Host.Input.Tap(Vector2.Zero);
+        s.Host.RunFrames(5, 0.1f);
+        Assert.Equal("1", Playing(skeleton));
+        Assert.InRange(skeleton.AnimationState!.GetCurrent(0)!.TrackTime, 0.7f, 1.01f);
+
+        s.Host.RunUntil(() => host.isOn, 20, 0.1f);
+        s.Host.Input.Tap(Vector2.Zero);
+        s.Host.Step(0.1f);
+        Assert.Equal("2", Playing(skeleton));
+        s.Host.RunFrames(6, 0.1f);
+
+        Assert.Equal(GameState.End, host.gameState);
+    }
+
+    [Fact]
+    public void Three_counted_misses_hide_the_two_markers_in_turn_and_raise_on_wrong()
+    {
+        using var s = new StoryScene();
+        var skeleton = SkeletalComponentTests.Skeleton(s, "Archer", ShotJson);
+        skeleton.gameObject.SetActive(false);
+        var host = skeleton.gameObject.AddComponent<Qel_SpineShootCount>();
+        var heart1 = s.Object("Heart1");
+        var heart2 = s.Object("Heart2");
+        host.goToHide1 = heart1;
+        host.goToHide2 = heart2;
+        s.Record(host, GameState.OnWrong, "wrong");
+        s.Wake(host, heart1.transform, heart2.transform);
+        host.Qel_Start();
+        s.Host.RunFrames(7, 0.1f);
+
+        var hidden = new List<(bool, bool)>();
+        for (var miss = 0; miss < 3; miss++)
+        {
+            host.OnShoot();
+            s.Host.RunFrames(4, 0.1f);
+            hidden.Add((heart1.activeSelf, heart2.activeSelf));
+        }
+
+        Assert.Equal([(false, true), (false, false), (false, false)], hidden);
+        Assert.Equal("wrong", s.Take());
+        Assert.Equal(3, host.count);
+        Assert.Equal("2_1", Playing(skeleton));
+        Assert.Equal(GameState.Start, host.gameState);
+    }
+
+    private static string? Playing(SkeletonGraphic skeleton) => skeleton.AnimationState!.GetCurrent(0)?.Animation.Name;
+
     [Theory]
     [InlineData(new[] { 3, 5 }, GameState.End, "", 24)]
     [InlineData(new[] { 6, 8 }, GameState.Start, "wrong", 30)]

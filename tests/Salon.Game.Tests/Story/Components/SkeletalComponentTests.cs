@@ -208,7 +208,7 @@ public sealed class SkeletalComponentTests
 
     private static string? SkeletonTracks(SkeletonGraphic skeleton) => skeleton.AnimationState!.GetCurrent(0)?.Animation.Name;
 
-    internal static SkeletonGraphic Skeleton(StoryScene s, string name)
+    internal static SkeletonGraphic Skeleton(StoryScene s, string name, string json = Json)
     {
         var atlas = new SpriteAtlas("parts");
         foreach (var sprite in new[] { "body_plain", "body_red" })
@@ -218,7 +218,7 @@ public sealed class SkeletalComponentTests
 
         var go = s.Object(name, ui: true);
         var graphic = go.AddComponent<SkeletonGraphic>();
-        graphic.skeletonDataAsset = new SkeletonDataAsset("parts", Json, atlas);
+        graphic.skeletonDataAsset = new SkeletonDataAsset("parts", json, atlas);
         go.SetActive(true);
         graphic.AnimationState!.SetAnimation(0, "1", true);
         return graphic;
