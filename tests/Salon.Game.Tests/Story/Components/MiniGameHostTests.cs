@@ -81,6 +81,29 @@ public sealed class MiniGameHostTests
         Assert.Equal(GameState.Start, host.gameState);
     }
 
+    [Fact]
+    public void The_focus_intro_grows_the_circle_pops_the_picture_and_ends_after_four_and_a_half_seconds()
+    {
+        using var s = new StoryScene();
+        var host = s.Hosted<Qel_ShowFocus>("Intro");
+        var circle = s.Object("Circle");
+        var pop = s.Hosted<Qel_PopShow>("Pop", ui: true);
+        host.focusCircle = circle.transform;
+        host.popShow = pop;
+        s.Wake(host, circle.transform, pop);
+
+        host.Qel_Start();
+        s.Host.RunFrames(25, 0.1f);
+        Assert.Equal(3f, circle.transform.localScale.X, 3);
+        Assert.True(pop.showing);
+        Assert.Equal(GameState.Start, host.gameState);
+        s.Host.RunFrames(20, 0.1f);
+        Assert.Equal(GameState.End, host.gameState);
+        s.Host.RunFrames(21, 0.1f);
+
+        Assert.Equal(20f, circle.transform.localScale.X, 3);
+    }
+
     private static string? Playing(SkeletonGraphic skeleton) => skeleton.AnimationState!.GetCurrent(0)?.Animation.Name;
 
     [Theory]
