@@ -70,7 +70,7 @@ public abstract class PeelEffect : Behaviour
     /// <summary>Reports the step, clears the tools and goes (both effects end this way).</summary>
     protected void ReportAndGo()
     {
-        if (reported)
+        if (reported || gameObject.IsDestroyed)
         {
             return;
         }
