@@ -45,7 +45,7 @@ public sealed class PageCurl : Behaviour
     public void PointerDown(float x)
     {
         var half = width / 2f;
-        dragging = !flipping && !IsFinished && x <= half && x >= half - (EdgeShare * half);
+        dragging = width > 0f && !flipping && !IsFinished && x <= half && x >= half - (EdgeShare * half);
     }
 
     /// <summary>The held pointer at <paramref name="x"/> moves the fold.</summary>
