@@ -51,8 +51,9 @@ public sealed class SkinCareScene : IDisposable
     public void Choose(string tool)
     {
         Assert.True(Scene.IsShown<HandleSelectUI>(), "the two-choice sheet is not open");
-        var sheet = (HandleSelectUI)global::Core.Mgrs.UIMgr.Ins!.uiDic[typeof(HandleSelectUI)];
-        var card = sheet.parentHandleCard!.EnumerateChildren().Select(c => c.GetComponent<HandleCard>()).First(c => c is not null && c.handleToolName == tool);
+        var sheet = global::Core.Mgrs.UIMgr.Ins!.GetUI<HandleSelectUI>()!;
+        var card = sheet.parentHandleCard!.EnumerateChildren().Select(c => c.GetComponent<HandleCard>()).FirstOrDefault(c => c is not null && c.handleToolName == tool);
+        Assert.True(card is not null, "cards: " + string.Join(",", sheet.parentHandleCard.EnumerateChildren().Select(c => c.name + ":" + c.GetComponent<HandleCard>()?.handleToolName + ":" + c.gameObject.IsDestroyed)));
         card!.OnBodyClick();
         Scene.Host.Step();
     }
