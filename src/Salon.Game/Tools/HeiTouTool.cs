@@ -18,7 +18,6 @@ public sealed class HeiTouTool : ToolBase
 {
     public const string EffectPath = "Tool/SiHeiTouTool";
     public const float ToolScale = 1.6575f;
-    public const float SnapDuration = 0.5f;
     public const float SetDuration = 2f;
 
     public float adsorpDistance = 1f;
@@ -56,15 +55,10 @@ public sealed class HeiTouTool : ToolBase
     public override void OnDrag()
     {
         base.OnDrag();
-        var target = layer?.heitoutieSR;
-        if (target is null || Vector3.Distance(target.transform.position, transform.position) > adsorpDistance)
+        if (DragSnap.TrySnap(this, layer?.heitoutieSR?.transform, adsorpDistance, Land))
         {
-            return;
+            Log.Info("开始吸附");
         }
-
-        Log.Info("开始吸附");
-        IsCanDrag = false;
-        transform.DOMove(target.transform.position, SnapDuration).OnComplete(Land);
     }
 
     private void Land()

@@ -13,7 +13,6 @@ namespace Salon.Game.Tools;
 public sealed class PianMianMoTool : ToolBase
 {
     public const float SnapDistance = 1f;
-    public const float SnapDuration = 0.5f;
     public const float ToolScale = 1.1f;
     public const string GuideKey = "PianMianMo";
 
@@ -50,15 +49,10 @@ public sealed class PianMianMoTool : ToolBase
     public override void OnDrag()
     {
         base.OnDrag();
-        var target = layer?.mianmoSR;
-        if (target is null || Vector3.Distance(target.transform.position, transform.position) > SnapDistance)
+        if (DragSnap.TrySnap(this, layer?.mianmoSR?.transform, SnapDistance, LoadSiMianMo))
         {
-            return;
+            ClearDotLineRect();
         }
-
-        IsCanDrag = false;
-        ClearDotLineRect();
-        transform.DOMove(target.transform.position, SnapDuration).OnComplete(LoadSiMianMo);
     }
 
     /// <summary>The peel takes the sheet's picture and tint; the sheet itself shows nothing from now on.</summary>
