@@ -33,7 +33,11 @@ public static class MaskToolTemplates
     {
         var go = new GameObject("RuShuangMianMoTool");
         Picture("brush", go.transform, "cream_brush");
-        go.AddComponent<DrawableExt>().brushSize = new Vector2(3f, 3f);
+        var painter = go.AddComponent<DrawableExt>();
+        painter.brushTex = Resources.Load<Texture>(PaintDemo.BrushPath);
+        painter.brushSize = new Vector2(0.5f, 0.5f);
+        painter.drawMode = DrawMode.Draw;
+        painter.alphaValue = 0.6f;
         var tool = go.AddComponent<RuShuangMianMoTool>();
         tool.offset = new Vector2(0f, -1.5f);
         tool.tutorial = Hand(go.transform);
