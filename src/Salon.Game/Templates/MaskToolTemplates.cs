@@ -20,6 +20,9 @@ public static class MaskToolTemplates
     /// <summary>Above the character's layers, below the dotted frame.</summary>
     public const int ToolSortingOrder = 150;
 
+    /// <summary>Where the small tools wait beside the face, clear of the step banner.</summary>
+    public static readonly Vector3 RestPoint = new(4f, -1f, 0f);
+
     public static void Register()
     {
         TemplateRegistry.RegisterGlobal(StepRules.ToolPath("RuShuangMianMoTool"), BuildCream);
@@ -39,6 +42,7 @@ public static class MaskToolTemplates
         painter.drawMode = DrawMode.Draw;
         painter.alphaValue = 0.6f;
         var tool = go.AddComponent<RuShuangMianMoTool>();
+        tool.endPos = RestPoint;
         tool.offset = new Vector2(0f, -1.5f);
         tool.tutorial = Hand(go.transform);
         return go;
@@ -48,6 +52,7 @@ public static class MaskToolTemplates
     {
         var go = new GameObject("PianMianMo");
         var tool = go.AddComponent<PianMianMoTool>();
+        tool.endPos = new Vector3(4.5f, -3f, 0f);
         tool.bodySpriteRenderer = Picture("body", go.transform, "sheet_nv");
         tool.spriteMianMoNv = Sprite("sheet_nv");
         tool.spriteMianMoNan = Sprite("sheet_nan");
@@ -59,6 +64,7 @@ public static class MaskToolTemplates
     {
         var go = new GameObject("HeiTou");
         var tool = go.AddComponent<HeiTouTool>();
+        tool.endPos = RestPoint;
         var strip = new GameObject("strip");
         strip.transform.SetParent(go.transform, false);
         Picture("front", strip.transform, "strip_front");
