@@ -87,8 +87,10 @@ public sealed class NoseStripTests
         Assert.Equal(s.StepIndex + 1, s.Canvas.curToolIndex);
     }
 
-    [Fact]
-    public void Going_back_a_step_mid_peel_destroys_the_peel_and_nothing_reports_later()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_mid_peel_destroys_the_peel_and_nothing_reports_later(bool home)
     {
         using var s = Started();
         s.HoldAt(s.Layer.heitoutieSR!.transform.position);
@@ -99,7 +101,15 @@ public sealed class NoseStripTests
         curl.PointerDown(curl.width / 2f);
         curl.PointerMove(curl.width * 0.35f);
 
-        s.Scene.Hud.OnClickLastToolBtn();
+        if (home)
+        {
+            s.Canvas.OnBackToMain();
+        }
+        else
+        {
+            s.Scene.Hud.OnClickLastToolBtn();
+        }
+
         s.Scene.Host.RunSeconds(3f);
 
         Assert.True(effect.gameObject.IsDestroyed);
