@@ -38,12 +38,16 @@ public abstract class PeelEffect : Behaviour
 
     private bool reported;
 
-    /// <summary>Pixels per world unit of the page images.</summary>
-    protected float PixelsPerUnit => imgFront?.pixelsPerUnit ?? 100f;
+    private float worldPerPixel = 0.01f;
 
-    /// <summary>Lays the book out for its images and size and wires the page's events.</summary>
-    protected void Lay(float scaleX, float scaleY)
+    /// <summary>
+    /// Lays the book out for its images and size and wires the page's events. The page picture is drawn
+    /// at (<paramref name="scaleX"/>, <paramref name="scaleY"/>) and one book pixel spans
+    /// <paramref name="pixelWorld"/> world units, so the page covers what it peels.
+    /// </summary>
+    protected void Lay(float scaleX, float scaleY, float pixelWorld)
     {
+        worldPerPixel = pixelWorld;
         if (pageCurl is null)
         {
             Log.Info(GetType().Name + ": no page-curl component; the peel cannot turn");
@@ -120,7 +124,7 @@ public abstract class PeelEffect : Behaviour
         }
 
         var world = camera.ScreenToWorldPoint(EngineInput.mousePosition);
-        return ((world.X - transform.position.X) * PixelsPerUnit) - (anchoredPosition.X - (sizeDelta.X / 2f));
+        return ((world.X - transform.position.X) / worldPerPixel) - (anchoredPosition.X - (sizeDelta.X / 2f));
     }
 
     /// <summary>The fold: the page's x scale runs from 1 to −1 about the spine, the back image past the middle.</summary>
@@ -133,10 +137,10 @@ public abstract class PeelEffect : Behaviour
 
         var fold = 1f - (2f * pageCurl.Progress);
         page.sprite = fold >= 0f ? imgFront : imgBack;
-        var spine = (anchoredPosition.X - (sizeDelta.X / 2f)) / PixelsPerUnit;
-        var halfPage = sizeDelta.X / 4f / PixelsPerUnit;
+        var spine = (anchoredPosition.X - (sizeDelta.X / 2f)) * worldPerPixel;
+        var halfPage = sizeDelta.X / 4f * worldPerPixel;
         var t = page.transform;
-        t.localPosition = new Vector3(spine + (halfPage * fold), anchoredPosition.Y / PixelsPerUnit, 0f);
+        t.localPosition = new Vector3(spine + (halfPage * fold), anchoredPosition.Y * worldPerPixel, 0f);
         t.localScale = new Vector3(pageScale * fold, t.localScale.Y, 1f);
     }
 }

@@ -31,7 +31,7 @@ public sealed class SiHeiTouTool : PeelEffect
             pageCurl.sensitivity = FlipSensitivity;
         }
 
-        Lay(rig.X, rig.Y);
+        Lay(rig.X, rig.Y, 1f / (spriteFront?.pixelsPerUnit ?? 100f));
     }
 
     public void OnSiHeiTouFinish() =>

@@ -20,7 +20,10 @@ public sealed class SiMianMoTool : PeelEffect
         sizeDelta = new Vector2(2f * rect.width * s, rect.height * s);
         var at = canvas?.charLayerMode?.mianmoSR?.transform.position ?? targetSprite.transform.position;
         transform.position = new Vector3(at.X, at.Y, 0f);
-        Lay(s, s);
+        // The page is drawn as large as the target shows, whatever scales its parents add to the rig's.
+        var shown = targetSprite.transform.lossyScale;
+        var ppu = targetSprite.sprite?.pixelsPerUnit ?? 100f;
+        Lay(shown.X, shown.Y, shown.X / (MathF.Max(s, 0.0001f) * ppu));
     }
 
     public void OnSiMianMoFinish() => ReportAndGo();

@@ -6,6 +6,9 @@ namespace Salon.Game.Tests.Tools;
 
 public sealed class FaceMaskTests
 {
+    private static string Hex(Salon.Engine.Mathematics.Color c) =>
+        $"{(int)MathF.Round(c.r * 255):x2}{(int)MathF.Round(c.g * 255):x2}{(int)MathF.Round(c.b * 255):x2}";
+
     private static SkinCareScene MaskStep(string character = "juese_01") => new(character, 1, "MianMo");
 
     private static PianMianMoTool Sheet(SkinCareScene s)
@@ -38,10 +41,9 @@ public sealed class FaceMaskTests
             s.Choose("PianMianMo");
             var tool = s.Tool<PianMianMoTool>()!;
             Assert.Equal(sprite, tool.bodySpriteRenderer!.sprite!.name);
-            var c = tool.bodySpriteRenderer.color;
-            var hex = $"{(int)MathF.Round(c.r * 255):x2}{(int)MathF.Round(c.g * 255):x2}{(int)MathF.Round(c.b * 255):x2}";
+            var hex = Hex(tool.bodySpriteRenderer.color);
             Assert.Contains(hex, PianMianMoTool.Tints);
-            Assert.Equal(1f, c.a);
+            Assert.Equal(1f, tool.bodySpriteRenderer.color.a);
             tints.Add(hex);
         }
 
@@ -111,9 +113,14 @@ public sealed class FaceMaskTests
         Assert.Equal(s.Layer.mianmoSR.transform.position.X, sheetPeel.transform.position.X, 3);
         Assert.Equal(0.25f * sheetSize.X, sheetPeel.anchoredPosition.X, 3);
 
+        // The flat page lies over the mask layer, drawn as large as the sheet was.
+        Assert.Equal(sheetPeel.transform.position.X, sheetPeel.page!.transform.position.X, 3);
+        Assert.Equal(PianMianMoTool.ToolScale, sheetPeel.page.transform.lossyScale.X, 3);
+
         // The peel of the sheet shows the sheet and its tint on both sides.
         Assert.Same(sheetPeel.imgFront, sheetPeel.imgBack);
         Assert.Equal("sheet_nv", sheetPeel.imgFront!.name);
+        Assert.Contains(Hex(sheetPeel.page.color), PianMianMoTool.Tints);
 
         var curl = sheetPeel.pageCurl!;
         curl.PointerDown(curl.width / 2f);
