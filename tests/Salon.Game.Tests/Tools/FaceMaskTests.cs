@@ -40,6 +40,7 @@ public sealed class FaceMaskTests
 
             s.Choose("PianMianMo");
             var tool = s.Tool<PianMianMoTool>()!;
+            Assert.Equal(1, s.Canvas.curToolStepCount);
             Assert.Equal(sprite, tool.bodySpriteRenderer!.sprite!.name);
             var hex = Hex(tool.bodySpriteRenderer.color);
             Assert.Contains(hex, PianMianMoTool.Tints);
