@@ -26,7 +26,7 @@ public sealed class SalonGame
 
     /// <summary>
     /// Objects a host adds after the game's start scene: its own developer tools (the ad demo). They take
-    /// the window instead of the welcome placeholder.
+    /// the window instead of the game's screens.
     /// </summary>
     public Action? HostExtras { get; init; }
 
@@ -51,21 +51,19 @@ public sealed class SalonGame
         HostScene.Build();
         if (HostExtras is null)
         {
-            // Before the welcome backdrop, which stays on top of the splash until the launch screen exists.
             CoreScene.Build();
             ResMgr.Build();
             ConfigMgr.RegisterStartUp();
             PlayerDataStartUp.Register();
             CanvasScene.Build();
-            // The screen layer binds the templates it finds when it is built: register them first.
+            // The screen layer binds the templates it finds when it is built (its own and the loop's): the HUD's first.
             CanvasTemplates.Register();
-            LoopScreenTemplates.Register();
             ScreenScene.Build();
             StoryScene.Build();
             ScreenLinks.Connect();
+            LaunchUI.DeveloperStart = DevTask is not null;
             if (DevTask is null)
             {
-                WelcomeScene.Build();
                 ComplianceScene.Build();
             }
             else

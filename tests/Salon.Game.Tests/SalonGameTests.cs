@@ -37,17 +37,19 @@ public sealed class SalonGameTests : IDisposable
         new SalonGame(settings).Start(host.Context);
         host.RunFrames(120);
 
-        Assert.DoesNotContain(log.Sink.Lines, l => l.Level == LogLevel.Error);
+        // Without the SDK the ad bridge says once that the ad start failed; nothing else is an error.
+        var errors = log.Sink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal(withSdk ? [] : ["聚合初始化异常"], errors);
         Assert.Equal(120, host.Time.frameCount);
         Assert.Same(settings, GameSettings.Current);
-        foreach (var name in new[] { NativeObjectNames.AdsBridge, NativeObjectNames.MediaPlugin, "RoNative", "WelcomeCanvas" })
+        foreach (var name in new[] { NativeObjectNames.AdsBridge, NativeObjectNames.MediaPlugin, "RoNative", nameof(global::Core.Mgrs.UIMgr) })
         {
             Assert.True(GameObject.Find(name) is not null, name);
         }
     }
 
     [Fact]
-    public void Host_extras_join_the_start_scene_after_the_games_objects_in_place_of_the_welcome_placeholder()
+    public void Host_extras_join_the_start_scene_after_the_games_objects_in_place_of_the_games_screens()
     {
         new SalonGame(new GameSettings()) { HostExtras = () => new GameObject("Developer tool") }.Start(host.Context);
         host.Step();
@@ -55,6 +57,6 @@ public sealed class SalonGameTests : IDisposable
         var roots = host.Context.Scene.GetRootGameObjects().Select(r => r.name).ToList();
         Assert.Equal("Developer tool", roots[^1]);
         Assert.Contains(NativeObjectNames.AdsBridge, roots);
-        Assert.DoesNotContain("WelcomeCanvas", roots);
+        Assert.DoesNotContain(nameof(global::Core.Mgrs.UIMgr), roots);
     }
 }

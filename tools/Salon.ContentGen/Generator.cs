@@ -143,7 +143,13 @@ public sealed class Generator
         Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.CaptureIcon, Backgrounds.Icons(backdrops)));
         Loose("UI", AtlasPacker.Build("UI", UiKit.Sprites().Concat(LoopScreenArt.Sprites())));
         Loose(StoryArt.Folder, AtlasPacker.Build(StoryArt.AtlasName, StoryArt.Sprites()));
-        Loose("Tools/KouHong", AtlasPacker.Build("KouHong", LipstickTool.Parts()));
+        Loose("UI", AtlasPacker.Build(LoopArt.AtlasName, LoopArt.Sprites()));
+        foreach (var tool in PainterToolArt.All())
+        {
+            Loose("Tools/" + tool.Name, AtlasPacker.Build(tool.Name, tool.Parts()));
+            Writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", tool.Skeleton().ToJsonString(ContentWriter.Json) + "\n");
+        }
+
         Loose(MaskToolArt.Folder, AtlasPacker.Build(MaskToolArt.AtlasName, MaskToolArt.Parts()));
         Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.ShopEquip, ShopArt.Looks()));
         for (int g = 0; g < ShopNames.Grades; g++)
@@ -152,7 +158,6 @@ public sealed class Generator
             Writer.WriteBytes($"{ShopNames.WallFolder}/{ShopNames.WallPrefix}{g}.png", ImageFiles.Png(wall));
         }
 
-        Writer.WriteText("Tools/KouHong/KouHong.clips.json", LipstickTool.Clips().ToJsonString(ContentWriter.Json) + "\n");
         for (int i = 0; i < backdrops.Length; i++)
         {
             Writer.WriteBytes($"{BackgroundNames.Folder}/{BackgroundNames.Prefix}{i}.jpg", backdrops[i]);

@@ -1,3 +1,4 @@
+using Core.Mgrs;
 using Ornelle.Scripts.UI._HomePageUI;
 using Ornelle.Scripts.UI.TaskUI;
 using Ornelle.Scripts.UI.TipsMgrUI;
@@ -30,9 +31,9 @@ internal static class CanvasLinks
         }
     }
 
-    public static void InitAdsCallback() => Log.Info("CanvasController.InitController: AdMgr.InitAdsCallback skipped (no ad manager in this build)");
+    public static void InitAdsCallback() => AdMgr.Ins.InitAdsCallback();
 
-    public static void InitAds() => Log.Info("CanvasController.InitController: AdMgr.InitAds skipped (no ad manager in this build)");
+    public static void InitAds() => AdMgr.Ins.InitAds();
 
     /// <summary>The HUD, the toast layer and the update popup, opened once at start-up.</summary>
     public static void OpenStartUpScreens()

@@ -73,6 +73,31 @@ public partial class ToolBase
         }, null, isLocal: true);
     }
 
+    /// <summary>
+    /// The strip shows holiday variants first while the layer arrays keep them last: with showHoliday 1
+    /// position p maps to p − holidays, plus the array length when p is a holiday position.
+    /// </summary>
+    public static int RemapHoliday(int index, int holidays, int length)
+    {
+        if (ShowHoliday != 1)
+        {
+            return index;
+        }
+
+        var i = index - holidays;
+        return index < holidays ? i + length : i;
+    }
+
+    /// <summary>The strip's names: a copy without hidden holidays, holidays first when shown, <see cref="ToolBase.hdCount"/> counted.</summary>
+    public List<string> VariantNames(List<string> source)
+    {
+        var names = new List<string>(source);
+        HDClose(names);
+        names = IconSort(names);
+        hdCount = names.Count(n => n.Contains(HolidayMark, StringComparison.Ordinal));
+        return names;
+    }
+
     private static int ShowHoliday => ConfigMgr.Ins.configModel.showHoliday;
 
     private static bool IsHoliday(string name) => name.Contains(HolidayMark, StringComparison.Ordinal);

@@ -36,4 +36,7 @@ public sealed class GameSettings
 
     /// <summary>"policyPages": the privacy policy and service agreement pages.</summary>
     public GamePolicyPageSettings PolicyPages { get; set; } = new();
+
+    /// <summary>"socialPages": the maker's pages behind the home page's social button.</summary>
+    public GameSocialPageSettings SocialPages { get; set; } = new();
 }

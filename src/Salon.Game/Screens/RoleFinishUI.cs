@@ -72,6 +72,9 @@ public partial class RoleFinishUI : BaseUI
 
     private static bool IsDIY => CanvasController.Ins?.isDIY ?? false;
 
+    // Whether this result is a DIY one, taken when it opens: going home leaves DIY mode before the slide-out ends.
+    private bool openedForDIY;
+
     public override void OnInit()
     {
         base.OnInit();
@@ -96,6 +99,7 @@ public partial class RoleFinishUI : BaseUI
         }
 
         closing = false;
+        openedForDIY = IsDIY;
         base.OnOpen(tuple);
         InitUI();
         SaveCapturePhoto();
@@ -151,7 +155,7 @@ public partial class RoleFinishUI : BaseUI
         matchScore = 100;
 
         // Only a finished task frees its card: a DIY result leaves a task the player left mid-way alone.
-        if (!IsDIY && TaskDataModel.Ins.CurTaskProperties is not null)
+        if (!openedForDIY && TaskDataModel.Ins.CurTaskProperties is not null)
         {
             TaskDataModel.Ins.ReassignCurCardTask();
         }

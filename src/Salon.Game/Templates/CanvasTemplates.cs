@@ -17,6 +17,8 @@ public static class CanvasTemplates
         Add<HandleSelectUI>(OverlayTemplates.BuildHandleSelect);
         Add<GuidePanelUI>(OverlayTemplates.BuildGuidePanel);
         Add<StepsDescriptionUI>(OverlayTemplates.BuildStepsDescription);
+        ToolTemplates.Register();
+        DragToolTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(T)), build);

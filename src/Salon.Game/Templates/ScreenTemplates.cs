@@ -21,6 +21,7 @@ public static class ScreenTemplates
         Add<UpdateUI>(UpdateUITemplate.Build);
         Add<QuitGameUI>(QuitGameUITemplate.Build);
         Add<SettingUI>(SettingUITemplate.Build);
+        LoopScreenTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => TemplateRegistry.RegisterGlobal(UIMgr.TemplatePath(typeof(T)), build);

@@ -17,6 +17,9 @@ internal static class TemplateKit
 {
     public const string KitAtlas = "UI/UI";
 
+    /// <summary>The pictures of the game loop's screens (the tutorial hand, the story tab).</summary>
+    public const string LoopAtlas = "UI/Loop";
+
     public static readonly Color Ink = Color.FromBytes(0x6b, 0x4a, 0x5e);
     public static readonly Color Dim = new(0.16f, 0.1f, 0.14f, 0.55f);
 
@@ -51,6 +54,9 @@ internal static class TemplateKit
 
     /// <summary>A sprite of the "UI" kit (9-slice sprites drawn sliced); null when the kit is not packaged.</summary>
     public static Sprite? KitSprite(string name) => Resources.Load<SpriteAtlas>(KitAtlas)?.GetSprite(name);
+
+    /// <summary>A sprite of the game loop's atlas; null when it is not packaged.</summary>
+    public static Sprite? LoopSprite(string name) => Resources.Load<SpriteAtlas>(LoopAtlas)?.GetSprite(name);
 
     public static Image Picture(RectTransform rt, string sprite, bool raycast = true)
     {
@@ -119,5 +125,57 @@ internal static class TemplateKit
         }
 
         return panel;
+    }
+
+    /// <summary>A packaged picture covering its parent, cropped to the reference aspect instead of stretched; a plain colour when it is missing.</summary>
+    public static RectTransform Backdrop(Transform parent, string path)
+    {
+        var rt = Stretched("Backdrop", parent);
+        var picture = Resources.Load<Texture>(path);
+        if (picture is null)
+        {
+            rt.gameObject.AddComponent<Image>().color = Color.FromBytes(0xf3, 0xe6, 0xee);
+            return rt;
+        }
+
+        var raw = rt.gameObject.AddComponent<RawImage>();
+        raw.texture = picture;
+        raw.raycastTarget = false;
+        raw.uvRect = CoverUv(picture.width, picture.height, 1080f / 1920f);
+        return rt;
+    }
+
+    /// <summary>The part of a picture that covers a box of <paramref name="boxAspect"/> (width over height), centred.</summary>
+    public static Rect CoverUv(int width, int height, float boxAspect)
+    {
+        var pictureAspect = (float)width / height;
+        if (pictureAspect > boxAspect)
+        {
+            var w = boxAspect / pictureAspect;
+            return new Rect((1 - w) / 2, 0, w, 1);
+        }
+
+        var h = pictureAspect / boxAspect;
+        return new Rect(0, (1 - h) / 2, 1, h);
+    }
+
+    /// <summary>An image showing a packaged sprite (a portrait, a background) by path; null sprite when missing.</summary>
+    public static Image PathPicture(RectTransform rt, string path, bool raycast = false)
+    {
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = Resources.Load<Sprite>(path);
+        image.raycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>An invisible full-size tap area over its parent.</summary>
+    public static Button TapArea(string name, Transform parent)
+    {
+        var rt = Stretched(name, parent);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = new Color(1, 1, 1, 0);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        return button;
     }
 }

@@ -8,8 +8,8 @@ using static Salon.Desktop.Tests.Window.WindowTestKit;
 namespace Salon.Desktop.Tests.Window;
 
 /// <summary>
-/// The developer start in the real window: a task character loads onto the play canvas, the rig moves
-/// to its pose and the in-play HUD flies in; the screenshot is kept beside the test binaries.
+/// The developer start in the real window: a task character loads onto the play canvas and its
+/// request opens, as for a task started from its card; the screenshot is kept beside the test binaries.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(UiDemoPanelTests.OwnWindow)]
@@ -20,7 +20,7 @@ public sealed class DevTaskWindowTests(ITestOutputHelper output) : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("salon-devtask-").FullName;
 
     [Fact]
-    public void A_developer_task_shows_its_character_on_the_canvas_under_the_HUD()
+    public void A_developer_task_opens_with_its_customers_request()
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "dev-task.png");
         File.Delete(shot);
@@ -42,10 +42,10 @@ public sealed class DevTaskWindowTests(ITestOutputHelper output) : IDisposable
         {
             Assert.Equal((540, 960), (image.Width, image.Height));
 
-            // The character's face covers the middle of the screen; the HUD's home button has flown in at the top left.
-            Assert.False(IsBackdrop(PixelAt(image, 270, 520)), "no character in the middle: " + PixelAt(image, 270, 520));
-            Assert.False(IsBackdrop(PixelAt(image, 50, 905)), "no home button at the top left: " + PixelAt(image, 50, 905));
-            Assert.True(IsBackdrop(PixelAt(image, 270, 150)), "the backdrop is covered below the character: " + PixelAt(image, 270, 150));
+            // Like any task, the developer's task opens with the customer's request: its return button at
+            // the top left and its start button at the bottom (the entrance comes with a tap on it).
+            Assert.False(IsBackdrop(PixelAt(image, 270, 65)), "no start button at the bottom: " + PixelAt(image, 270, 65));
+            Assert.False(IsBackdrop(PixelAt(image, 54, 900)), "no return button at the top left: " + PixelAt(image, 54, 900));
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Mgrs;
 using Ornelle.Scripts;
 using Ornelle.Scripts.UI._HomePageUI;
 using Salon.Engine.Scene;
@@ -62,11 +63,14 @@ public sealed class CharacterLoadTests
         Assert.Same(canvas.charLayerMode!.yanQiuLeftSR!.transform, EyeFollow.Ins!.leftEye);
         Assert.False(canvas.charLayerMode.heitouSR!.gameObject.activeSelf);
 
-        // Without the request and entrance screens the rig settles behind the blocker, then the HUD and the first step come.
-        Assert.True(canvas.RayMask!.activeSelf);
+        // The request comes first; its start button plays the entrance, then the HUD and the first step come.
+        Assert.True(scene.IsShown<TaskTalkUI>());
         Assert.False(scene.IsShown<MainUI>());
-        scene.Host.RunSeconds(1.2f);
-        Assert.Equal(new Vector3(CanvasController.HomeScale), canvas.curLevelBase.localScale);
+        var placement = EntrancePlacement.For(TaskType.HuaZhuang, canvas.CurToolName);
+        UIMgr.Ins!.GetUI<TaskTalkUI>()!.OnBtnStartTaskClick();
+        scene.Host.RunSeconds(7f);
+        Assert.Equal(new Vector3(placement.Scale), canvas.curLevelBase.localScale);
+        Assert.Equal(placement.Target, canvas.curLevelBase.localPosition);
         Assert.True(scene.IsShown<MainUI>());
         Assert.Equal("KouHong", scene.Tool?.name);
         Assert.Equal(canvas.charDescModel.GetLevelTools(canvas.curLevelIndex).Count, scene.Strip.itemList.Count);

@@ -43,6 +43,9 @@ public sealed class PlayCanvasScene : IDisposable
         }
 
         GuidePlotUI.GuideFinishProgress = 3;
+
+        // The tests drive the canvas themselves, as a developer start does: the launch screen opens no home page over it.
+        LaunchUI.DeveloperStart = true;
         Host.LoadScene(() =>
         {
             beforeScene?.Invoke();

@@ -75,7 +75,7 @@ public sealed class StepFinishTests
     }
 
     [Fact]
-    public void A_level_of_steps_without_tools_is_skipped_step_by_step_and_the_task_ends()
+    public void A_level_of_steps_without_tools_is_skipped_step_by_step_and_ends_on_its_score_cards()
     {
         using var log = new LogCapture();
         using var scene = new PlayCanvasScene();
@@ -84,16 +84,15 @@ public sealed class StepFinishTests
         scene.Canvas.StartGame();
         scene.Host.RunSeconds(1.5f);
 
-        foreach (var step in new[] { "NoToolA", "NoToolB", "NoToolC" })
+        foreach (var step in new[] { "NoToolA", "NoToolB" })
         {
             Assert.Single(log.Sink.Lines, l => l.Message.StartsWith("CanvasController: step " + step + " skipped", StringComparison.Ordinal));
             Assert.NotEqual(1, Prefs.Current.GetInt(step));
         }
 
-        // Without the level-end screen each level goes on as its next button would; after the last one the task is left.
-        Assert.Equal(2, scene.Canvas.curLevelIndex);
-        Assert.True(scene.Canvas.curLevel == null);
-        Assert.Equal(0.7f, scene.Canvas.curLevelBase!.localScale.X, 3);
+        // The level's end waits on its score cards; the next level has not begun.
+        Assert.True(scene.IsShown<LevelFinishUI>());
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Message.StartsWith("CanvasController: step NoToolC", StringComparison.Ordinal));
         Assert.Null(scene.Tool);
     }
 

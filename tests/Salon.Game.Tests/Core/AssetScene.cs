@@ -22,7 +22,7 @@ public sealed class AssetScene : IDisposable
     /// <summary>The generated content, as the build packages it.</summary>
     public static readonly string GeneratedContent = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public AssetScene(string appParameter = "GoogleAndroid,Dev,td,ry", string? packagedFolder = null, string? serverHost = null, Action<AssetScene>? beforeScene = null)
+    public AssetScene(string appParameter = "GoogleAndroid,Dev,td,ry", string? packagedFolder = null, string? serverHost = null, Action<AssetScene>? beforeScene = null, Action? build = null)
     {
         Host = new HeadlessHost();
         Packaged = packagedFolder ?? Path.Combine(Host.DataFolder, "content");
@@ -45,6 +45,7 @@ public sealed class AssetScene : IDisposable
         {
             CoreScene.Build();
             ResMgr.Build();
+            build?.Invoke();
         });
         Host.Step();
     }

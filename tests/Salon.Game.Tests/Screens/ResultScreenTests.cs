@@ -148,6 +148,9 @@ public sealed class ResultScreenTests
 
         using (var scene = new LoopScreenScene())
         {
+            // The home page's first open reassigns every card on a first start; this task begins after it.
+            scene.Ui.OnOpen<HomePageUI>();
+            scene.Ui.OnClose<HomePageUI>();
             scene.Task(TaskType.HuaZhuang, 1, ["KouHong"]);
             scene.Canvas.isDIY = true;
             scene.Ui.OnOpen<RoleFinishUI>()!.OnClickBtnHome();
@@ -175,6 +178,9 @@ public sealed class ResultScreenTests
         Assert.Equal(string.Empty, Salon.Engine.Services.Prefs.Current.GetString(Salon.Game.PlayCanvas.CanvasController.diyprogress_key, string.Empty));
         screen.OnClickBtnDIYNext();
         scene.Host.RunSeconds(1f);
+
+        // The home page leaves DIY mode when it opens; the player enters it again for a second result.
+        scene.Canvas.isDIY = true;
         scene.Ui.OnOpen<RoleFinishUI>();
 
         Assert.Equal(10, EconomicDataModel.Ins.CurGoldNum);

@@ -20,7 +20,11 @@ public sealed class SkinCareScene : IDisposable
         Scene = new PlayCanvasScene();
         new DevTask(character, TaskType.HuLi, level).Start();
         Assert.True(Scene.Pump(() => Scene.Canvas.curLevel != null), "the character did not load");
-        Scene.Host.RunSeconds(1.2f);
+
+        // The customer's request comes first: start the task from it and let the entrance bring her in.
+        Assert.True(Scene.Pump(() => global::Core.Mgrs.UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true }), "the request did not open");
+        global::Core.Mgrs.UIMgr.Ins!.GetUI<TaskTalkUI>()!.OnBtnStartTaskClick();
+        Scene.Host.RunSeconds(7f);
         Canvas.DestoryTool();
         CanvasScreens.Close<HandleSelectUI>();
         Scene.Host.RunSeconds(0.5f);

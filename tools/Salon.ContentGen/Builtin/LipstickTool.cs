@@ -1,13 +1,14 @@
 using System.Text.Json.Nodes;
 using Salon.ContentGen.Atlas;
 using SkiaSharp;
+using static Salon.ContentGen.Builtin.ToolSkeleton;
 using static Salon.ContentGen.Drawing.Draw;
 
 namespace Salon.ContentGen.Builtin;
 
 /// <summary>
 /// The lipstick tube: three parts ("base", "bullet", "cap") in the atlas "KouHong", and the keyframe clips
-/// "open", "idle" and "action1" on those parts (the format is in FORMAT.md).
+/// "open", "idle" and "action1" on those parts, written as skeleton JSON (FORMAT.md).
 /// </summary>
 public static class LipstickTool
 {
@@ -40,36 +41,23 @@ public static class LipstickTool
         return [new SpriteImage("base", body), new SpriteImage("bullet", bullet), new SpriteImage("cap", cap)];
     }
 
-    private static JsonObject Key(float t, params float[] v) => new() { ["t"] = t, ["v"] = new JsonArray(v.Select(x => (JsonNode)x).ToArray()) };
-
-    private static JsonObject Track(string part, string property, params JsonObject[] keys) =>
-        new() { ["part"] = part, ["property"] = property, ["keys"] = new JsonArray(keys) };
-
-    private static JsonObject Clip(string name, float duration, bool loop, params JsonObject[] tracks) =>
-        new() { ["name"] = name, ["duration"] = duration, ["loop"] = loop, ["tracks"] = new JsonArray(tracks) };
-
-    /// <summary>Parts (positions in world units, bottom-up), their sorting and the clips.</summary>
-    public static JsonObject Clips() => new()
-    {
-        ["atlas"] = "KouHong",
-        ["parts"] = new JsonArray(
-            new JsonObject { ["name"] = "bullet", ["sprite"] = "KouHong/bullet", ["position"] = new JsonArray(0f, 0.4f), ["sortingOrder"] = 0 },
-            new JsonObject { ["name"] = "base", ["sprite"] = "KouHong/base", ["position"] = new JsonArray(0f, -0.6f), ["sortingOrder"] = 1 },
-            new JsonObject { ["name"] = "cap", ["sprite"] = "KouHong/cap", ["position"] = new JsonArray(0f, 0.55f), ["sortingOrder"] = 2 }),
-        ["clips"] = new JsonArray(
-            Clip("open", 0.6f, false,
-                Track("cap", "position", Key(0, 0, 0.55f), Key(0.3f, 0, 1.6f), Key(0.6f, 1.4f, 2.2f)),
-                Track("cap", "rotation", Key(0, 0), Key(0.6f, -35)),
-                Track("cap", "alpha", Key(0, 1), Key(0.4f, 1), Key(0.6f, 0)),
-                Track("bullet", "position", Key(0, 0, 0.1f), Key(0.6f, 0, 0.55f))),
-            Clip("idle", 1.2f, true,
-                Track("bullet", "position", Key(0, 0, 0.55f), Key(1.2f, 0, 0.55f)),
-                Track("base", "scale", Key(0, 1, 1), Key(0.6f, 1.03f, 0.98f), Key(1.2f, 1, 1)),
-                Track("cap", "alpha", Key(0, 0))),
-            Clip("action1", 0.4f, true,
-                Track("base", "rotation", Key(0, -6), Key(0.2f, 6), Key(0.4f, -6)),
-                Track("bullet", "rotation", Key(0, -6), Key(0.2f, 6), Key(0.4f, -6)),
-                Track("bullet", "position", Key(0, 0, 0.55f), Key(0.4f, 0, 0.55f)),
-                Track("cap", "alpha", Key(0, 0)))),
-    };
+    /// <summary>The tube's parts (world units, bottom-up) and its clips "open", "idle" and "action1".</summary>
+    public static JsonObject Skeleton() => ToolSkeleton.Json(
+        [new("bullet", 0f, 0.4f, 0), new("base", 0f, -0.6f, 1), new("cap", 0f, 0.55f, 2)],
+        [
+            C("open", 0.6f, false,
+                T("cap", "position", K(0, 0, 0.55f), K(0.3f, 0, 1.6f), K(0.6f, 1.4f, 2.2f)),
+                T("cap", "rotation", K(0, 0), K(0.6f, -35)),
+                T("cap", "alpha", K(0, 1), K(0.4f, 1), K(0.6f, 0)),
+                T("bullet", "position", K(0, 0, 0.1f), K(0.6f, 0, 0.55f))),
+            C("idle", 1.2f, true,
+                T("bullet", "position", K(0, 0, 0.55f), K(1.2f, 0, 0.55f)),
+                T("base", "scale", K(0, 1, 1), K(0.6f, 1.03f, 0.98f), K(1.2f, 1, 1)),
+                T("cap", "alpha", K(0, 0))),
+            C("action1", 0.4f, true,
+                T("base", "rotation", K(0, -6), K(0.2f, 6), K(0.4f, -6)),
+                T("bullet", "rotation", K(0, -6), K(0.2f, 6), K(0.4f, -6)),
+                T("bullet", "position", K(0, 0, 0.55f), K(0.4f, 0, 0.55f)),
+                T("cap", "alpha", K(0, 0))),
+        ]);
 }

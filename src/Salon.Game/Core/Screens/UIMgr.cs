@@ -43,6 +43,7 @@ public sealed class UIMgr : RoSingleMono<UIMgr>
     public TaskDescriptionUI? taskDescriptionUI;
     public TaskTalkUI? taskTalkUI;
     public LaunchUI? launchUI;
+    public GuidePlotUI? guidePlotUI;
 
     /// <summary>The parent of new screens: the game's UI canvas.</summary>
     public Transform? uiCanvas;
@@ -82,6 +83,7 @@ public sealed class UIMgr : RoSingleMono<UIMgr>
         taskDescriptionUI = Template<TaskDescriptionUI>();
         taskTalkUI = Template<TaskTalkUI>();
         launchUI = Template<LaunchUI>();
+        guidePlotUI = Template<GuidePlotUI>();
     }
 
     /// <summary>Registers the screens in their fixed order, then opens the launch screen.</summary>
@@ -111,13 +113,7 @@ public sealed class UIMgr : RoSingleMono<UIMgr>
         Register(taskDescriptionUI);
         Register(taskTalkUI);
         Register(launchUI);
-        if (launchUI is null)
-        {
-            // The welcome backdrop stands in until the launch screen is part of the game.
-            Log.Info("UIMgr: the launch screen is not in this build; start-up goes on without it");
-            return;
-        }
-
+        Register(guidePlotUI);
         OnOpen<LaunchUI>();
     }
 

@@ -20,13 +20,14 @@ public sealed class ScreenSceneHost : IDisposable
 
     public static readonly string Packaged = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public ScreenSceneHost(Action? register = null, Action? build = null, SystemLanguage language = SystemLanguage.English)
+    public ScreenSceneHost(Action? register = null, Action? build = null, SystemLanguage language = SystemLanguage.English, Action<HeadlessHost>? beforeScene = null)
     {
         Host = new HeadlessHost();
         Host.InstallServices(Packaged);
         Host.Context.SetSystem(new Application("1.0.0", opener: Links));
         SystemInfo.Current.systemLanguage = language;
         register?.Invoke();
+        beforeScene?.Invoke(Host);
         Host.LoadScene(() =>
         {
             CoreScene.Build();

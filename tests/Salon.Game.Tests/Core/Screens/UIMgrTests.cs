@@ -137,9 +137,9 @@ public sealed class UIMgrTests
     {
         using var log = new LogCapture();
         using var scene = new ScreenSceneHost();
-        Assert.Null(scene.Ui.OnOpen<HomePageUI>());
-        Assert.True(log.Has(LogLevel.Error, "UIMgr: no template for the screen HomePageUI (\"UI/HomePageUI\")"));
-        Assert.Null(scene.Ui.GetUI<HomePageUI>());
+        Assert.Null(scene.Ui.OnOpen<StepSelectPanel>());
+        Assert.True(log.Has(LogLevel.Error, "UIMgr: no template for the screen StepSelectPanel (\"UI/StepSelectPanel\")"));
+        Assert.Null(scene.Ui.GetUI<StepSelectPanel>());
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class UIMgrTests
         using var scene = new ScreenSceneHost(register: ScreenSceneHost.ScreenTemplate<LaunchUI>);
 
         Assert.Equal(
-            [typeof(QuitGameUI), typeof(LoadingUI), typeof(SingleBtnPopupUI), typeof(TipsMgrUI), typeof(SettingUI), typeof(UpdateUI), typeof(LaunchUI)],
+            [typeof(HomePageUI), typeof(QuitGameUI), typeof(LoadingUI), typeof(UnlockUI), typeof(SingleBtnPopupUI), typeof(TipsMgrUI), typeof(SettingUI), typeof(LevelFinishUI), typeof(RoleFinishUI), typeof(ShopUI), typeof(UpdateUI), typeof(TaskDescriptionUI), typeof(TaskTalkUI), typeof(LaunchUI), typeof(GuidePlotUI)],
             scene.Ui.uiDic.Keys);
         Assert.True(log.Has(LogLevel.Info, "Start-up: UIMgr.OnInit"));
         var launch = scene.Ui.GetUI<LaunchUI>();
