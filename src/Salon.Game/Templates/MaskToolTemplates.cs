@@ -82,7 +82,10 @@ public static class MaskToolTemplates
         var go = new GameObject(name);
         var effect = go.AddComponent<T>();
         effect.pageCurl = go.AddComponent<PageCurl>();
-        effect.page = Picture("page", go.transform, null);
+        var page = new GameObject("page");
+        page.transform.SetParent(go.transform, false);
+        effect.page = page.AddComponent<PageCurlRenderer>();
+        effect.page.sortingOrder = ToolSortingOrder;
         return go;
     }
 
