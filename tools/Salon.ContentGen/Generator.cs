@@ -151,6 +151,11 @@ public sealed class Generator
         }
 
         Loose(MaskToolArt.Folder, AtlasPacker.Build(MaskToolArt.AtlasName, MaskToolArt.Parts()));
+        foreach (var (name, clips) in MaskToolArt.Clips())
+        {
+            Writer.WriteText(MaskToolArt.Folder + "/" + name + ".skeleton.json", clips.ToJsonString(ContentWriter.Json) + "\n");
+        }
+
         Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.ShopEquip, ShopArt.Looks()));
         for (int g = 0; g < ShopNames.Grades; g++)
         {
