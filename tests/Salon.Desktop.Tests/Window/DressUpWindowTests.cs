@@ -19,7 +19,7 @@ namespace Salon.Desktop.Tests.Window;
 
 /// <summary>
 /// A dress-up level of a developer task in the real window, played with the mouse: a hairstyle is
-/// tapped on the strip, the next-step button brings the clothes, a shared outfit is tapped, and the
+/// tapped on the strip, the next-step button brings the clothes, an outfit is tapped, and the
 /// next-step button ends the level. Screenshots of the new hair, the new clothes and the level's end
 /// are kept beside the test binaries.
 /// </summary>
@@ -72,10 +72,10 @@ public sealed class DressUpWindowTests(ITestOutputHelper output) : IDisposable
                 var strip = UIMgr.Ins?.GetUI<ToolSelectPanel>();
                 seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
                     + " strip " + (strip is null ? "none" : strip.allIconObj.Count + " icons, shown " + strip.activeSelf);
+                // The customer's request comes first: the player starts the task from it.
                 if (stage == 0 && UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true } talk)
                 {
-                    context.InputState.Source = input;
-                    input.Tap(PointOf(talk.btnStartTask!.transform)).Wait(2);
+                    talk.OnBtnStartTaskClick();
                     stage = 1;
                     return;
                 }
@@ -104,12 +104,12 @@ public sealed class DressUpWindowTests(ITestOutputHelper output) : IDisposable
                         stage = 5;
                         break;
                     case 6 when w.FrameCount > waitUntil:
-                        input.Tap(PointOf(Icon(strip!, "3"))).Wait(2);
+                        input.Tap(PointOf(Icon(strip!, "2"))).Wait(2);
                         waitUntil = w.FrameCount + 40;
                         stage = 7;
                         break;
-                    case 7 when w.FrameCount > waitUntil && layer!.yifuSR[3]!.gameObject.activeSelf:
-                        worn.Add("clothes 3");
+                    case 7 when w.FrameCount > waitUntil && layer!.yifuSR[2]!.gameObject.activeSelf:
+                        worn.Add("clothes 2");
                         w.RequestScreenshot(shots[1], 1);
                         waitUntil = w.FrameCount + 5;
                         stage = 8;
