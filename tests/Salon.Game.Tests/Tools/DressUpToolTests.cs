@@ -220,6 +220,25 @@ public sealed class DressUpToolTests
         Assert.Equal(2, CharacterKeys.GetIndex(CharacterKeys.TouShi));
     }
 
+    [Fact]
+    public void In_DIY_mode_the_step_still_counts_but_shows_no_next_step_button_and_shared_items_keep_their_bundle_sprites()
+    {
+        using var scene = new PainterScene(type: TaskType.DaPei);
+        scene.Scene.Hud.ShowStepButtons(next: false);
+        scene.Canvas.isDIY = true;
+        scene.Canvas.curDIYToolIndex = 0;
+        var shared = scene.Layer.yifuSR[3]!;
+        var bundleSprite = shared.sprite;
+
+        var tool = scene.Start<ZhuangShiTool>("YiFu", "Other");
+        scene.Strip();
+
+        Assert.Equal(1, scene.Canvas.curToolIndex);
+        Assert.False(scene.Scene.Hud.nextToolBtn!.gameObject.activeSelf);
+        Assert.Same(bundleSprite, shared.sprite);
+        Assert.Equal(1, tool.hdCount);
+    }
+
     private static void Tap(PainterScene scene, ToolSelectPanel strip, int position)
     {
         var name = position.ToString(System.Globalization.CultureInfo.InvariantCulture);
