@@ -128,7 +128,7 @@ public static class FaceToolTemplates
     {
         ToolTemplates.Skeleton(go, go.name, ToolOrder);
         var tool = go.AddComponent<ZheXiaBlenderTool>();
-        tool.startPos = new Vector3(5.5f, -6f, 0f);
+        tool.startPos = new Vector3(3.5f, -1.5f, 0f);
         tool.countTime = 3f;
         tool.sound = ToolTemplates.Sound(ToolTemplates.StrokeSound);
     }

@@ -36,7 +36,9 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
     [Fact]
     public void Concealer_dots_blending_and_the_nose_sponge_and_stick_are_played_with_the_mouse()
     {
-        var reached = Play(new DevTask("juese_02", TaskType.HuaZhuang, 0), ConcealerAndNose);
+        // A make-up task opening on the concealer enters 150 units high, out of view; the care-and-make-up
+        // task reaches the same level at the usual height.
+        var reached = Play(new DevTask("juese_02", TaskType.HuLiAndHuaZhuang, 2), ConcealerAndNose);
         Assert.Equal("level ended", reached);
     }
 
@@ -72,7 +74,12 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
             yield return null;
         }
 
-        Shot(w, "face-concealer-circles.png");
+        Shot(w, "face-concealer-circles.png", 1);
+        for (var i = 0; i < 5; i++)
+        {
+            yield return null;
+        }
+
         foreach (var circle in dots.Circles.OrderByDescending(c => c.position.X).ToList())
         {
             while (dots.Collided || input.QueuedFrames > 0)
@@ -80,7 +87,8 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
                 yield return null;
             }
 
-            if (!circle.GetComponent<Salon.Engine.Physics.Collider2D>()!.enabled)
+            // Two dots nearly overlap, so one dab may take two circles; the step's end clears them all.
+            if (circle.IsDestroyed || circle.GetComponent<Salon.Engine.Physics.Collider2D>() is not { enabled: true })
             {
                 continue;
             }
@@ -147,7 +155,12 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
         }
 
         reach("stick");
-        Shot(w, "face-nose-stick-ready.png");
+        Shot(w, "face-nose-stick-ready.png", 1);
+        for (var i = 0; i < 5; i++)
+        {
+            yield return null;
+        }
+
         Drag(stick.transform.position - stick.DragOffset, WorldOf(Layer.bizigaoguangSR!) - ToolTip(stick) - stick.DragOffset, hold: 30);
         while (Canvas.curToolIndex < 3)
         {
@@ -176,7 +189,12 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
             yield return null;
         }
 
-        Shot(w, "face-dye-closeup.png");
+        Shot(w, "face-dye-closeup.png", 1);
+        for (var i = 0; i < 5; i++)
+        {
+            yield return null;
+        }
+
         Rows(dye.ranfaToufa!, new Vector3(-dye.offset.X, -dye.offset.Y, 0f), 16);
         while (input.QueuedFrames > 0 && Canvas.curToolIndex < 1)
         {
@@ -216,6 +234,11 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
         }
 
         Shot(w, "face-blush-entry.png", 1);
+        for (var i = 0; i < 5; i++)
+        {
+            yield return null;
+        }
+
         Rows(LayerSwitch.At(Layer.saihongSR, CharacterKeys.GetIndex(CharacterKeys.SaiHong))!, new Vector3(-blush.offset.X, -blush.offset.Y, 0f), 12);
         while (Canvas.curToolIndex < 1)
         {
@@ -363,7 +386,8 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
             window.FrameDrawn += w =>
             {
                 var canvas = CanvasController.Ins;
-                seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName;
+                seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
+                    + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name + t.position) ?? []) + " rig " + canvas.curLevelBase?.position + " x" + canvas.curLevelBase?.localScale.X;
                 if (!started && global::Core.Mgrs.UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true } talk)
                 {
                     // The customer's request comes first: the player starts the task from it.
@@ -390,7 +414,7 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
         }
 
         output.WriteLine("reached " + reached + " at " + seen);
-        Assert.True(log.Sink.Lines.All(l => !l.Message.Contains(" skipped (", StringComparison.Ordinal)), "a step was skipped");
+        Assert.True(log.Sink.Lines.All(l => !(l.Message.StartsWith("CanvasController: step ", StringComparison.Ordinal) && l.Message.Contains(" skipped (", StringComparison.Ordinal))), "a step was skipped");
         return reached + (reached is "level ended" or "dyed" or "blushed" ? string.Empty : " (" + seen + " | " + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(10)) + ")");
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using Salon.Content;
 using Salon.ContentGen.Atlas;
 using SkiaSharp;
 using static Salon.ContentGen.Builtin.ToolSkeleton;
@@ -25,6 +27,24 @@ public static class FaceToolArt
         new("ZheXia", () => [new SpriteImage("stick", Stick(Hex(0xF1C9A5), Hex(0x8FB7A8))), new SpriteImage("circle", Circle())], () => StickClips(-0.9f, 1f)),
         new("ZheXiaBlender", () => [new SpriteImage("hand", Hand())], HandClips),
     ];
+
+    /// <summary>The hair-dye strip's icons "rantou0"… (one per dye colour) for a character's icon atlas, on its tile colour.</summary>
+    public static IEnumerable<SpriteImage> DyeIcons(SKColor tile, int size) =>
+        HairDyeColours.All.Select((text, n) => new SpriteImage("rantou" + n.ToString(CultureInfo.InvariantCulture), DyeIcon(tile, SKColor.Parse(text), size)));
+
+    private static SKBitmap DyeIcon(SKColor tile, SKColor dye, int size)
+    {
+        var b = NewBitmap(size, size);
+        using var c = new SKCanvas(b);
+        var s = size / 360f;
+        c.DrawRoundRect(new SKRect(4, 4, size - 4, size - 4), 28, 28, Fill(tile));
+        using var hair = Hair(Mix(dye, SKColors.White, 0.25f), Mix(dye, SKColors.Black, 0.3f));
+        using var image = SKImage.FromBitmap(hair);
+        var w = hair.Width * s * 0.7f;
+        var h = hair.Height * s * 0.7f;
+        c.DrawImage(image, new SKRect((size - w) / 2f, (size - h) / 2f, (size + w) / 2f, (size + h) / 2f), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        return b;
+    }
 
     private static IEnumerable<SpriteImage> Brush(SKColor bristles, SKColor handleColour)
     {
