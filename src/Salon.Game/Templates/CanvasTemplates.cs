@@ -20,6 +20,7 @@ public static class CanvasTemplates
         ToolTemplates.Register();
         DragToolTemplates.Register();
         DressUpTemplates.Register();
+        FaceToolTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(T)), build);

@@ -65,7 +65,7 @@ public static class ToolTemplates
             return go;
         });
 
-    private static void Painter<T>(GameObject go, DrawMode mode, float brush, Action<T> setup)
+    internal static void Painter<T>(GameObject go, DrawMode mode, float brush, Action<T> setup)
         where T : PaintingTool, new()
     {
         Skeleton(go, go.name);
