@@ -217,7 +217,7 @@ public sealed partial class CanvasController
 
     private void FinishDiyStep()
     {
-        CanvasLinks.DIYSaveProgress(this);
+        DIYSaveProgress(false);
         var rig = curLevelBase;
         if (rig is not null && (!CanvasRig.HasScale(rig, 1f) || !CanvasRig.SameVector(rig.localPosition, Vector3.Zero)))
         {
