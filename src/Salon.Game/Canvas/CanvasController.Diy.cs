@@ -32,6 +32,12 @@ public sealed partial class CanvasController
         return roles[index].JueseName;
     }
 
+    /// <summary>Whether <paramref name="step"/> can run in this build: its tool's template (for a two-choice step, either choice's) exists.</summary>
+    public static bool IsStepBuilt(string step) =>
+        StepRules.TryGetChoices(step, out var choices)
+            ? choices.Any(c => Resources.Load<GameObject>(StepRules.ToolPath(c)) is not null)
+            : Resources.Load<GameObject>(StepRules.ToolPath(step)) is not null;
+
     /// <summary>A new DIY game with DIY character <paramref name="index"/>: the progress becomes the index alone, nothing is finished.</summary>
     public void LoadDIYCharacterFromIndex(int index)
     {

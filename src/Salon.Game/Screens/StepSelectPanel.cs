@@ -106,7 +106,8 @@ public class StepSelectPanel : BaseUI
     /// <summary>
     /// Leaves the current step for <paramref name="name"/>: a finished step keeps its look and its tick,
     /// an unfinished one is taken off; then the tools go, the marks follow and the new step starts.
-    /// Ignored while either strip is locked, and while the current step has no tool to leave yet.
+    /// Ignored while either strip is locked, and while the current step's tool has not started yet; a
+    /// step skipped because its tool is not in this build can always be left.
     /// </summary>
     public void OnClickIcon(string name)
     {
@@ -121,9 +122,9 @@ public class StepSelectPanel : BaseUI
         }
 
         var current = tools.EnumerateChildren().FirstOrDefault(t => !t.gameObject.IsDestroyed);
-        if (current is null)
+        if (current is null && CanvasController.IsStepBuilt(canvas.CurToolName))
         {
-            // Nothing was started yet (the two-choice sheet is still open): nothing to leave.
+            // The step's tool is not there yet (its two-choice sheet is still open): nothing to leave.
             return;
         }
 
@@ -136,7 +137,12 @@ public class StepSelectPanel : BaseUI
         }
         else
         {
-            SetLevelState(current.name);
+            // A step skipped for want of its tool left nothing on the character.
+            if (current is not null)
+            {
+                SetLevelState(current.name);
+            }
+
             title?.ResetItem(canvas.curDIYToolIndex);
         }
 
