@@ -3,6 +3,8 @@ using Salon.Engine.Loop;
 using Salon.Engine.Services;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
+using Salon.Game.Services;
+using Salon.Game.Templates;
 using Salon.Game.Tests.PlayCanvas;
 
 namespace Salon.Game.Tests.Diy;
@@ -18,10 +20,17 @@ public sealed class DiyScene : IDisposable
     /// <summary>The DIY character's steps, in order (level 1 of its description).</summary>
     public static readonly string[] Steps = ["HuaMei", "YanYing", "YanXian", "JiaJieMao", "MeiTong", "SaiHong", "KouHong", "TouFa", "YiFu", "ErHuan", "XiangLian", "TouShi", "YanJing"];
 
-    public DiyScene(string? savedProgress = null)
+    /// <param name="homePage">Also the game loop's screens (the home page, the result) and the ad bridge.</param>
+    public DiyScene(string? savedProgress = null, bool homePage = false)
     {
         Log = new LogCapture();
-        Game = new PlayCanvasScene();
+        Game = homePage
+            ? new PlayCanvasScene(beforeScene: () =>
+            {
+                HostScene.Build();
+                LoopScreenTemplates.Register();
+            })
+            : new PlayCanvasScene();
         Host.RunSeconds(3f);
         if (savedProgress is not null)
         {
@@ -45,6 +54,10 @@ public sealed class DiyScene : IDisposable
         get => Prefs.Current.GetString(CanvasController.diyprogress_key, string.Empty);
         set => Prefs.Current.SetString(CanvasController.diyprogress_key, value);
     }
+
+    /// <summary>The analytics events sent so far with this name, as their property text.</summary>
+    public List<string> Events(string name) =>
+        Game.Native.AnalyticsCalls.Calls.Where(c => c.StartsWith("LogThinkingDataEvent(" + name + ",", StringComparison.Ordinal)).ToList();
 
     public StepSelectPanel StepStrip => UIMgr.Ins!.GetUI<StepSelectPanel>()!;
 
