@@ -106,6 +106,7 @@ public sealed partial class CanvasController
 
         // The loaded character's bundle answers at once, so the load's start comes before the request.
         MainUI.Ins?.ShowStepButtons(next: false, last: false, nextLevel: false);
+        CanvasScreens.Close<StepsDescriptionUI>();
         if (UIMgr.Ins?.GetUI<DIYWindowUI>() is { callback: { } restart })
         {
             restart();

@@ -112,6 +112,9 @@ public sealed partial class CanvasController
 
         CanvasScreens.Close<ToolSelectPanel>();
         CanvasScreens.Close<HandleSelectUI>();
+
+        // The DIY step strip is drawn above the screens: left open it would stand over the home page.
+        CanvasScreens.Close<StepSelectPanel>();
         DestoryTool();
         ToolBase.ClearDotLineRect();
         AdsManager.instance?.HideBanenr();

@@ -79,8 +79,8 @@ internal static class CanvasLinks
         }
     }
 
-    /// <summary>Whether the live variant strip has locked its icons.</summary>
-    public static bool IconPicksLocked => UIMgr.Ins?.GetUI<ToolSelectPanel>() is { IsDestroyed: false, isCanChangeIcon: false };
+    /// <summary>Whether the variant strip on screen has locked its icons (a closed strip keeps its last lock, which no longer counts).</summary>
+    public static bool IconPicksLocked => UIMgr.Ins?.GetUI<ToolSelectPanel>() is { IsDestroyed: false, activeSelf: true, isCanChangeIcon: false };
 
     /// <summary>Empties the variant strip's icons.</summary>
     public static void ClearStripIcons() => Missing("the variant strip's ClearIcons (the strip is not in this build)");

@@ -148,6 +148,9 @@ public class StepSelectPanel : BaseUI
 
         ToolBase.ClearDotLineRect();
         canvas.DestoryTool();
+
+        // The left tool's caption would otherwise stay over a step whose tool shows none (one skipped).
+        UIMgr.Ins?.OnClose<StepsDescriptionUI>();
         MarkOnly(name);
         canvas.curDIYToolIndex = canvas.charDescModel.GetDIYToolIndex(name);
         title?.HilightItem(canvas.curDIYToolIndex);

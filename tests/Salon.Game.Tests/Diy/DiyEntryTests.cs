@@ -140,16 +140,9 @@ public sealed class DiyEntryTests
         Assert.Equal(GPLocalizeMgr.Localize("ID_68"), window.title!.text);
         Assert.False(SettingUI.GetMouseButtonOnUse);
 
-        if (leave)
-        {
-            window.OnClickBtnConfirm();
-        }
-        else
-        {
-            window.OnClickCancelBtn();
-        }
-
-        scene.Host.Step();
+        scene.Host.RunSeconds(0.5f);
+        scene.Host.Input.Tap(Salon.Game.Tests.Core.Screens.ScreenSceneHost.ScreenPointOf((leave ? window.btnConfirm : window.btnCancel)!.transform));
+        scene.Host.RunFrames(3);
         Assert.False(window.activeSelf);
         Assert.True(SettingUI.GetMouseButtonOnUse);
         Assert.Equal(leave, scene.Game.IsShown<HomePageUI>());
