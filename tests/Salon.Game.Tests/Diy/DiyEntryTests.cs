@@ -152,5 +152,26 @@ public sealed class DiyEntryTests
         Assert.False(scene.Canvas.curDIYLevel!.IsDestroyed);
     }
 
+    [Fact]
+    public void The_results_restart_starts_the_DIY_character_again_from_its_first_step_with_its_flags_cleared()
+    {
+        using var scene = new DiyScene(homePage: true);
+        scene.StartNew();
+        scene.Tap("KouHong");
+        scene.Progress = "0,6,4";
+        ToolBase.YanXianFinished = true;
+        var result = UIMgr.Ins!.OnOpen<RoleFinishUI>()!;
+
+        result.OnClickBtnRestart();
+        scene.WaitForCharacter();
+
+        Assert.Equal("0", scene.Progress);
+        Assert.Equal(0, scene.Canvas.curDIYToolIndex);
+        Assert.False(ToolBase.YanXianFinished);
+        Assert.Null(scene.ToolObject);
+        Assert.Equal("H" + new string('P', DiyScene.Steps.Length - 1), scene.Marks());
+        Assert.Contains("\"come\":\"playagain\"", Assert.Single(scene.Events("start_diy")), StringComparison.Ordinal);
+    }
+
     private static string Stored(string key) => Prefs.Current.HasKey(key) ? Prefs.Current.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : "none";
 }
