@@ -22,8 +22,8 @@ namespace Salon.Desktop.Tests.Window;
 /// A DIY treatment in the real window, for a player whose shop has reached level 2: the DIY button of
 /// the home page, the lipstick painted with the mouse, the lenses dragged onto both eyes, the false
 /// lashes picked and left, the DIY window's quit, the home page again and its DIY window's continue
-/// (back at the first step, which has no tool in this build), then the photo screen with a chosen
-/// background. A screenshot is kept beside the test binaries at
+/// (back at the first step, which has no tool in this build), the lashes' strip again and the photo
+/// button beside it, then the photo screen with a chosen background. A screenshot is kept beside the test binaries at
 /// each of these moments.
 /// </summary>
 [Trait("Category", "Window")]
@@ -181,9 +181,10 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
                         stage = 20;
                         break;
                     case 20:
+                        UIMgr.Ins!.GetUI<StepSelectPanel>()!.OnClickIcon("JiaJieMao");
                         stage = 21;
                         break;
-                    case 21 when MainUI.Ins!.photoBtn!.activeSelf:
+                    case 21 when stripReady && MainUI.Ins!.photoBtn!.activeSelf:
                         input.Wait(10).Tap(PointOf(MainUI.Ins.photoBtn.transform)).Wait(2);
                         stage = 22;
                         break;
