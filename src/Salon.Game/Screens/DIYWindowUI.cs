@@ -88,6 +88,9 @@ public class DIYWindowUI : BaseUI
         }
         else
         {
+            // As the task's leave confirmation does: the step's caption and guide do not follow the player home.
+            UIMgr.Ins?.OnClose<StepsDescriptionUI>();
+            UIMgr.Ins?.OnClose<GuidePanelUI>();
             canvas?.OnBackToMain();
             DaDianEventMgr.LogCustomEvent("back", "source", "diy");
         }

@@ -142,10 +142,12 @@ public sealed class DiyEntryTests
 
         scene.Host.RunSeconds(0.5f);
         scene.Host.Input.Tap(Salon.Game.Tests.Core.Screens.ScreenSceneHost.ScreenPointOf((leave ? window.btnConfirm : window.btnCancel)!.transform));
-        scene.Host.RunFrames(3);
+        scene.Host.RunSeconds(1f);
         Assert.False(window.activeSelf);
         Assert.True(SettingUI.GetMouseButtonOnUse);
         Assert.Equal(leave, scene.Game.IsShown<HomePageUI>());
+        Assert.Equal(!leave, scene.Game.IsShown<StepsDescriptionUI>());
+        Assert.Equal(!leave, scene.Game.IsShown<StepSelectPanel>());
         Assert.Equal(leave ? null : "KouHong", scene.ToolObject?.name);
         Assert.Equal(leave ? 1 : 0, scene.Events("back").Count(e => e.Contains("\"source\":\"diy\"", StringComparison.Ordinal)));
         Assert.Equal("0", scene.Progress);
