@@ -78,6 +78,11 @@ public class StepSelectPanel : BaseUI
         ClearIcons();
         var canvas = CanvasController.Ins;
         var steps = canvas?.charDescModel.GetLevelTools(0) ?? [];
+        if (content is not null)
+        {
+            content.sizeDelta = new Vector2(IconSpacing * steps.Count, content.sizeDelta.Y);
+        }
+
         for (var i = 0; i < steps.Count; i++)
         {
             BuildIcon(steps[i], i);
@@ -111,7 +116,7 @@ public class StepSelectPanel : BaseUI
     /// </summary>
     public void OnClickIcon(string name)
     {
-        if (!isCanChangeStep || UIMgr.Ins?.GetUI<ToolSelectPanel>() is { IsDestroyed: false, isCanChangeIcon: false })
+        if (!isCanChangeStep || CanvasLinks.IconPicksLocked)
         {
             return;
         }
@@ -155,7 +160,6 @@ public class StepSelectPanel : BaseUI
         canvas.curDIYToolIndex = canvas.charDescModel.GetDIYToolIndex(name);
         title?.HilightItem(canvas.curDIYToolIndex);
         title?.SetPos();
-        SetPos();
         canvas.StartGame();
     }
 
@@ -221,8 +225,7 @@ public class StepSelectPanel : BaseUI
         go.SetActive(true);
         if (go.transform is RectTransform rt)
         {
-            // The row's left edge is half the four visible icons left of its centre.
-            rt.anchoredPosition = new Vector2((IconSpacing * (index + 0.5f)) - (IconSpacing * VisibleIcons / 2f), 0f);
+            rt.anchoredPosition = new Vector2(IconSpacing * (index + 0.5f), 0f);
         }
 
         go.transform.Find(MarkName)?.gameObject.SetActive(false);

@@ -8,8 +8,8 @@ using static Salon.Game.Templates.TemplateKit;
 namespace Salon.Game.Templates;
 
 /// <summary>
-/// The DIY step strip: a band above the variant strip with a clipped row of step icons (four in view)
-/// and the hidden icon template as the row's first child.
+/// The DIY step strip: a band above the variant strip with a clipped, sideways-scrolling row of step
+/// icons (four in view) and the hidden icon template as the row's first child.
 /// </summary>
 internal static class StepSelectPanelTemplate
 {
@@ -25,9 +25,20 @@ internal static class StepSelectPanelTemplate
         var strip = root.AddComponent<StepSelectPanel>();
         var body = Element("Body", root.transform, 0, BodyY, 1080, BodyHeight);
         Picture(body, "panel_pink").color = new Color(1f, 1f, 1f, 0.85f);
-        var viewport = Stretched("Viewport", body);
+
+        // Four icons wide and centred on the band; the row's local x counts from the viewport's left edge.
+        var rowWidth = StepSelectPanel.IconSpacing * StepSelectPanel.VisibleIcons;
+        var viewport = (RectTransform)new GameObject("Viewport", ui: true).transform;
+        viewport.SetParent(body, false);
+        viewport.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-rowWidth / 2, 0), new Vector2(rowWidth, BodyHeight));
         viewport.gameObject.AddComponent<RectMask2D>();
-        var content = Element("Content", viewport, 0, 0, StepSelectPanel.IconSpacing * StepSelectPanel.VisibleIcons, BodyHeight);
+        var content = (RectTransform)new GameObject("Content", ui: true).transform;
+        content.SetParent(viewport, false);
+        content.SetLayout(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(rowWidth, BodyHeight));
+        var scroll = body.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.vertical = false;
         strip.content = content;
         strip.iconTemplate = Icon(content);
         return root;
@@ -35,7 +46,9 @@ internal static class StepSelectPanelTemplate
 
     private static GameObject Icon(RectTransform content)
     {
-        var rt = Element("IconTemplate", content, 0, 0, StepSelectPanel.IconSpacing, BodyHeight);
+        var rt = (RectTransform)new GameObject("IconTemplate", ui: true).transform;
+        rt.SetParent(content, false);
+        rt.SetLayout(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(StepSelectPanel.IconSpacing / 2, 0), new Vector2(StepSelectPanel.IconSpacing, BodyHeight));
         var mark = Element(StepSelectPanel.MarkName, rt, 0, 0, MarkSize, MarkSize);
         Picture(mark, "ring_select", raycast: false);
         mark.gameObject.SetActive(false);

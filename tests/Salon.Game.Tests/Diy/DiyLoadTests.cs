@@ -101,6 +101,7 @@ public sealed class DiyLoadTests
         scene.Host.Step();
 
         Assert.Equal(DiyScene.Steps, scene.StepStrip.content!.EnumerateChildren().Skip(1).Where(i => !i.gameObject.IsDestroyed).Select(i => i.name));
+        Assert.Equal(StepSelectPanel.RowX(6, DiyScene.Steps.Length), scene.StepStrip.content.localPosition.X);
         Assert.Empty(scene.MarkedIcons());
         scene.Host.RunSeconds(StepSelectPanel.SlideDelay + 0.1f);
         Assert.Equal(["KouHong"], scene.MarkedIcons());

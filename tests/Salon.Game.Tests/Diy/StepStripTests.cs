@@ -34,6 +34,33 @@ public sealed class StepStripTests
     }
 
     [Fact]
+    public void A_tap_on_an_icon_in_view_starts_its_step_and_the_row_scrolls_to_the_last_icon()
+    {
+        using var scene = new DiyScene();
+        scene.StartNew();
+        var icon = scene.StepStrip.content!.Find("JiaJieMao")!.Find(StepSelectPanel.ImageName)!;
+
+        scene.Host.Input.Tap(Salon.Game.Tests.Core.Screens.ScreenSceneHost.ScreenPointOf(icon));
+        scene.Host.RunSeconds(1.5f);
+
+        Assert.Equal(3, scene.Canvas.curDIYToolIndex);
+        Assert.Equal("JiaJieMao", scene.ToolObject?.name);
+        Assert.Equal(["JiaJieMao"], scene.MarkedIcons());
+
+        // A drag to the left brings the last steps into view, and no further.
+        var from = Salon.Game.Tests.Core.Screens.ScreenSceneHost.ScreenPointOf(scene.StepStrip.content.Find("YanYing")!);
+        scene.Host.Input.Press(from);
+        for (var i = 1; i <= 20; i++)
+        {
+            scene.Host.Input.MoveTo(from - new System.Numerics.Vector2(300f * i, 0f));
+        }
+
+        scene.Host.Input.Release();
+        scene.Host.RunSeconds(2f);
+        Assert.Equal(StepSelectPanel.RowX(12, DiyScene.Steps.Length), scene.StepStrip.content.localPosition.X, 1f);
+    }
+
+    [Fact]
     public void Leaving_a_finished_lipstick_keeps_its_mouth_and_tick()
     {
         using var scene = new DiyScene();
@@ -51,7 +78,6 @@ public sealed class StepStripTests
         Assert.Equal('H', scene.Marks()[12]);
         Assert.Equal(12, scene.Canvas.curDIYToolIndex);
         Assert.Equal(["YanJing"], scene.MarkedIcons());
-        Assert.Equal(StepSelectPanel.RowX(12, 13), scene.StepStrip.content!.localPosition.X);
         Assert.Equal("0,6", scene.Progress);
     }
 
