@@ -76,6 +76,12 @@ public class DIYWindowUI : BaseUI
     public void OnClickBtnConfirm()
     {
         var canvas = CanvasController.Ins;
+        if (isEnter == EnterMode && !HasDiyCharacter())
+        {
+            CloseSelf();
+            return;
+        }
+
         if (isEnter == EnterMode)
         {
             if (canvas is not null)
@@ -101,7 +107,7 @@ public class DIYWindowUI : BaseUI
     /// <summary>"Enter": a new DIY treatment from its first step, the finish flags cleared. "Quit": play goes on.</summary>
     public void OnClickCancelBtn()
     {
-        if (isEnter == EnterMode)
+        if (isEnter == EnterMode && HasDiyCharacter())
         {
             var canvas = CanvasController.Ins;
             Prefs.Current.SetString(CanvasController.diyprogress_key, string.Empty);
@@ -119,6 +125,9 @@ public class DIYWindowUI : BaseUI
     }
 
     public void RestFinish() => ToolBase.ResetAll();
+
+    /// <summary>With no DIY character configured the home page stays and the saved progress is kept (the error is logged).</summary>
+    private static bool HasDiyCharacter() => CanvasController.DiyCharacterName(0) is not null;
 
     private void CloseSelf()
     {

@@ -175,5 +175,36 @@ public sealed class DiyEntryTests
         Assert.Contains("\"come\":\"playagain\"", Assert.Single(scene.Events("start_diy")), StringComparison.Ordinal);
     }
 
+    // The saved progress; with none the DIY starts at once, with one the dialog's continue and start-again are tried.
+    [Theory]
+    [InlineData("", "none")]
+    [InlineData("0,6", "confirm")]
+    [InlineData("0,6", "cancel")]
+    public void With_no_DIY_character_configured_the_home_page_stays_and_the_saved_progress_is_kept(string saved, string answer)
+    {
+        using var scene = new DiyScene(saved, homePage: true);
+        ShopDataModel.Ins.CurShopGrade = 2;
+        ConfigMgr.Ins.roleDIYAdConfigList.Clear();
+        var home = UIMgr.Ins!.OnOpen<HomePageUI>()!;
+
+        home.OnBtnDiySelectCharClick();
+        var window = UIMgr.Ins.GetUI<DIYWindowUI>();
+        if (answer == "confirm")
+        {
+            window!.OnClickBtnConfirm();
+        }
+        else if (answer == "cancel")
+        {
+            window!.OnClickCancelBtn();
+        }
+
+        scene.Host.RunSeconds(0.5f);
+        Assert.True(home.activeSelf);
+        Assert.False(window is { activeSelf: true });
+        Assert.False(scene.Canvas.isDIY);
+        Assert.Equal(saved, scene.Progress);
+        Assert.True(scene.Log.Has(LogLevel.Error, "the DIY role list has no character 0"));
+    }
+
     private static string Stored(string key) => Prefs.Current.HasKey(key) ? Prefs.Current.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : "none";
 }
