@@ -286,14 +286,18 @@ public class ToolSelectPanel : BaseUI
         }
         else
         {
-            sq.AppendInterval(SlideDelay).Append(transform.DOLocalMoveY(ShownY, SlideDuration).SetEase(Ease.OutBack));
+            sq.AppendInterval(DiyStrip.SlideDelay(IsDiy, SlideDelay)).Append(transform.DOLocalMoveY(ShownY, SlideDuration).SetEase(Ease.OutBack));
         }
 
         _ = rt;
         Tweens.Sequence().SetTarget(this).AppendInterval(SlideDuration).AppendCallback(() =>
         {
             var canvas = CanvasController.Ins;
-            if (isZhuangShi && !IsDiy && (MainUI.Ins is { isReturnTool: true } || (canvas?.curToolIndex ?? 0) >= 2))
+            if (IsDiy)
+            {
+                DiyStrip.AfterSlide(this);
+            }
+            else if (isZhuangShi && (MainUI.Ins is { isReturnTool: true } || (canvas?.curToolIndex ?? 0) >= 2))
             {
                 CheckMoveUp(toolName.ToLowerInvariant());
             }

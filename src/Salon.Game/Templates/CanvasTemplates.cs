@@ -21,6 +21,7 @@ public static class CanvasTemplates
         DragToolTemplates.Register();
         DressUpTemplates.Register();
         FaceToolTemplates.Register();
+        DiyTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(T)), build);

@@ -17,6 +17,10 @@ internal static class MainUITemplate
     public const float ButtonSize = 150f;
     public const float StepButtonY = 290f;
 
+    /// <summary>The DIY photo button's place in the bottom group (its middle is 210 units above the screen's bottom).</summary>
+    public const float PhotoButtonX = 440f;
+    public const float PhotoButtonY = 600f;
+
     public static GameObject Build()
     {
         var root = TemplateKit.ScreenRoot(nameof(MainUI), ScreenSortOrder.Screen);
@@ -39,7 +43,8 @@ internal static class MainUITemplate
         hud.lastToolBtn = TemplateKit.IconButton("LastToolBtn", bottom, -420, StepButtonY, ButtonSize, "btn_prev_rose");
         hud.nextToolBtn = TemplateKit.IconButton("NextToolBtn", bottom, 420, StepButtonY, ButtonSize, "btn_next_rose");
         hud.nextLevelBtn = TemplateKit.IconButton("NextLevelBtn", bottom, 420, StepButtonY, ButtonSize + 20, "btn_play_yellow");
-        hud.photoBtn = TemplateKit.IconButton("PhotoBtn", bottom, 0, -80, ButtonSize, "btn_camera_lilac").gameObject;
+        // The DIY photo button stands at the right, clear of the variant and DIY step strips along the bottom.
+        hud.photoBtn = TemplateKit.IconButton("PhotoBtn", bottom, PhotoButtonX, PhotoButtonY, ButtonSize, "btn_camera_lilac").gameObject;
         hud.lastToolBtn.gameObject.SetActive(false);
         hud.nextToolBtn.gameObject.SetActive(false);
         hud.nextLevelBtn.gameObject.SetActive(false);

@@ -110,35 +110,4 @@ public sealed class LipstickWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    /// <summary>Rows <paramref name="fromRow"/> to <paramref name="toRow"/> of twelve across the layer, each a held drag then a pause past the judging throttle.</summary>
-    private static void Stroke(ScriptedInputSource input, SpriteRenderer layer, Vector3 toolOffset, int fromRow, int toRow)
-    {
-        const int Rows = 12;
-        const int Columns = 30;
-        var camera = Camera.main!;
-        var sprite = layer.sprite!;
-        var w = sprite.textureRect.width / sprite.pixelsPerUnit;
-        var h = sprite.textureRect.height / sprite.pixelsPerUnit;
-        for (var r = fromRow; r <= toRow; r++)
-        {
-            var y = (-sprite.pivot.Y * h) + (h * r / Rows);
-            for (var c = 0; c <= Columns; c++)
-            {
-                var x = (-sprite.pivot.X * w) + (w * c / Columns);
-                var screen = camera.WorldToScreenPoint(layer.transform.TransformPoint(new Vector3(x, y, 0f)) - toolOffset);
-                var point = new Vector2(screen.X, screen.Y);
-                if (c == 0)
-                {
-                    input.Press(point);
-                }
-                else
-                {
-                    input.MoveTo(point);
-                }
-            }
-
-            input.Release().Wait(40);
-        }
-    }
 }
