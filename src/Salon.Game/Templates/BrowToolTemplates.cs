@@ -72,14 +72,14 @@ public static class BrowToolTemplates
         var bits = go.AddComponent<ParticleSystem>();
         bits.playOnAwake = false;
         bits.sortingOrder = 45;
-        bits.emissionRate = 14f;
+        bits.emissionRate = 24f;
         bits.startLifetime = 0.8f;
         bits.startSpeed = 1.2f;
         bits.spreadDegrees = 160f;
         bits.gravity = new Vector2(0f, -4f);
         bits.emitterSize = new Vector2(0.5f, 0.1f);
-        bits.startSize = 0.14f;
-        bits.endSize = 0.1f;
+        bits.startSize = 0.32f;
+        bits.endSize = 0.24f;
         bits.startColor = Color.white;
         bits.endColor = new Color(1f, 1f, 1f, 0f);
         bits.maxParticles = 80;
@@ -94,12 +94,12 @@ public static class BrowToolTemplates
         picture.sortingOrder = 40;
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
-        box.size = new Vector2(1f, 1f);
-        box.offset = new Vector2(0f, 0.6f);
+        box.size = new Vector2(1.6f, 1.2f);
+        box.offset = new Vector2(0f, 1f);
         var tool = go.AddComponent<ShouLianQiTool>();
         tool.startPos = new Vector3(12f, -1f, 0f);
-        tool.endPos = new Vector3(4f, -2f, 0f);
-        tool.offset = new Vector2(0f, -0.4f);
+        tool.endPos = new Vector3(6f, -3f, 0f);
+        tool.offset = new Vector2(0f, -0.6f);
         tool.sound = ToolTemplates.Sound(TouchSound);
     }
 

@@ -98,6 +98,9 @@ public sealed class ShouLianQiTool : ToolBase
 
         finishing = true;
         isDragging = false;
+
+        // The release no longer closes the guide once the drag has ended here: it would hide the ending.
+        CanvasScreens.Close<GuidePanelUI>();
         var picture = GetComponent<SpriteRenderer>();
         var ending = Tweens.Sequence().SetTarget(this)
             .Append(transform.DOMove(targetPos, GlideSeconds))

@@ -110,9 +110,10 @@ public static class BrowToolArt
 
     private static IEnumerable<SpriteImage> Slimmer()
     {
-        var tool = NewBitmap(130, 210);
+        var tool = NewBitmap(208, 336);
         using (var c = new SKCanvas(tool))
         {
+            c.Scale(1.6f);
             c.DrawRoundRect(new SKRect(55, 90, 75, 206), 10, 10, Fill(Hex(0xF2C6D4)));
             StrokePath(c, Hex(0xD9A441), 8, b => { b.MoveTo(65, 96); b.LineTo(30, 52); });
             StrokePath(c, Hex(0xD9A441), 8, b => { b.MoveTo(65, 96); b.LineTo(100, 52); });
