@@ -17,7 +17,7 @@ namespace Salon.Game.Tools;
 /// the action was right, slides out and destroys itself. It has no input gate, HUD test or guide, and
 /// never talks to the play canvas.
 /// </summary>
-public sealed class CommonAnimTool : DragPlaceTool
+public class CommonAnimTool : DragPlaceTool
 {
     public const string TemplateName = "CommonAnimTool";
     public const string LoopClip = "action2";
@@ -65,7 +65,7 @@ public sealed class CommonAnimTool : DragPlaceTool
     }
 
     /// <summary>From the start position to the rest position in 1 s, then "open" and ready.</summary>
-    public void MoveIn()
+    public virtual void MoveIn()
     {
         transform.position = startPos;
         NewSequence()

@@ -18,7 +18,7 @@ namespace Salon.Game.Tools;
 /// camera is back (0.5 s), the step is reported. The touch is tested only while dragging or at the
 /// release, and the ending runs once.
 /// </summary>
-public sealed class ShouLianQiTool : ToolBase
+public class ShouLianQiTool : ToolBase
 {
     public const string StepName = "XiuZhengLianXing";
     public const string CaptionKey = "ID_217";
@@ -63,7 +63,7 @@ public sealed class ShouLianQiTool : ToolBase
     }
 
     /// <summary>The plump cheeks shown with a fresh trigger box; the slimmer slides in and then accepts input.</summary>
-    public void MoveIn()
+    public virtual void MoveIn()
     {
         thisCollider = GetComponent<BoxCollider2D>();
         if (layer?.weipanglianSR is { } cheeks)
