@@ -21,37 +21,34 @@ namespace Salon.Desktop.Tests.Window;
 [Collection(UiDemoPanelTests.OwnWindow)]
 public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
 {
+    private const int MaxFrames = 2400;
+
     private readonly string folder = Directory.CreateTempSubdirectory("salon-browtools-").FullName;
 
     /// <summary>One stage of a played step: it acts once, on the first frame its condition holds.</summary>
-    private sealed record Stage(string Name, Func<RaylibWindow, CanvasController, bool> Ready, Action<RaylibWindow, CanvasController> Act);
+    private sealed record Stage(string Name, Func<Frame, bool> Ready, Action<Frame> Act);
+
+    /// <summary>What a stage sees: the window, the play canvas and the scripted mouse.</summary>
+    private sealed record Frame(RaylibWindow Window, CanvasController Canvas, ScriptedInputSource Input);
 
     [Fact]
     public void The_trimmer_is_dragged_once_onto_the_right_brow_and_trims_both_sides()
     {
-        var input = new ScriptedInputSource();
         var shots = Shots("trimmer-ready.png", "trimmer-right.png", "trimmer-left.png");
         XiuMeiDaoTool? tool = null;
-        var played = Play("juese_01", TaskType.HuLi, 0, XiuMeiDaoTool.StepName, input,
+        var played = Play("juese_01", TaskType.HuLi, 0, XiuMeiDaoTool.StepName,
         [
-            new("ready", (_, c) => (tool = Live<XiuMeiDaoTool>(c)) is { IsCanDrag: true }, (w, _) => w.RequestScreenshot(shots[0], 1)),
-            new("drag", (w, _) => w.FrameCount > 0 && input.QueuedFrames == 0, (_, c) =>
+            new("ready", f => (tool = Live<XiuMeiDaoTool>(f.Canvas)) is { IsCanDrag: true }, f => f.Window.RequestScreenshot(shots[0], 1)),
+            new("drag", f => f.Input.QueuedFrames == 0, f =>
             {
-                var right = c.charLayerMode!.srZaLuanMeiMao_RightSR!;
+                var right = f.Canvas.charLayerMode!.srZaLuanMeiMao_RightSR!;
                 var blade = tool!.anchorPoint!.position - tool.transform.position;
-                var from = Screen(tool.transform.position);
-                var to = Screen(right.transform.position - blade);
-                input.Press(from);
-                for (var i = 1; i <= 30; i++)
-                {
-                    input.MoveTo(Vector2.Lerp(from, to, i / 30f));
-                }
-
-                input.Wait(10).Release();
+                Drag(f.Input, Screen(tool.transform.position), Screen(right.transform.position - blade));
+                f.Input.Wait(10).Release();
             }),
-            new("trimming right", (_, _) => !tool!.IsCanDrag && input.QueuedFrames == 0, (w, _) => w.RequestScreenshot(shots[1], 60)),
-            new("trimming left", (_, c) => c.charLayerMode!.srZaLuanMeiMao_LeftSR == tool!.drawableExt!.targetRenderer, (w, _) => w.RequestScreenshot(shots[2], 60)),
-            new("reported", (_, _) => Reported(XiuMeiDaoTool.StepName), (_, _) => { }),
+            new("trimming right", f => !tool!.IsCanDrag && f.Input.QueuedFrames == 0, f => f.Window.RequestScreenshot(shots[1], 60)),
+            new("trimming left", f => f.Canvas.charLayerMode!.srZaLuanMeiMao_LeftSR == tool!.drawableExt!.targetRenderer, f => f.Window.RequestScreenshot(shots[2], 60)),
+            new("reported", _ => Reported(XiuMeiDaoTool.StepName), _ => { }),
         ]);
 
         Assert.True(played.Done, played.Story);
@@ -61,42 +58,48 @@ public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_slimmer_is_dragged_onto_the_cheeks_and_the_fuller_face_goes()
     {
-        var input = new ScriptedInputSource();
         var shots = Shots("slimmer-ready.png", "slimmer-on-cheeks.png", "slimmer-done.png");
         ShouLianQiTool? tool = null;
-        var played = Play("juese_02", TaskType.HuLi, 1, ShouLianQiTool.StepName, input,
+        var played = Play("juese_02", TaskType.HuLi, 1, ShouLianQiTool.StepName,
         [
-            new("ready", (_, c) => (tool = Live<ShouLianQiTool>(c)) is { isReady: true }, (w, c) =>
+            new("ready", f => (tool = Live<ShouLianQiTool>(f.Canvas)) is { isReady: true }, f =>
             {
-                w.RequestScreenshot(shots[0], 1);
-                var cheeks = c.charLayerMode!.weipanglianSR!.GetComponent<Salon.Engine.Physics.BoxCollider2D>()!.bounds.center;
+                f.Window.RequestScreenshot(shots[0], 1);
+                var cheeks = f.Canvas.charLayerMode!.weipanglianSR!.GetComponent<Salon.Engine.Physics.BoxCollider2D>()!.bounds.center;
                 var box = tool!.GetComponent<Salon.Engine.Physics.BoxCollider2D>()!.bounds.center;
-                var fromTool = new Vector3(box.X, box.Y, 0f) - tool.transform.position;
-                var grab = tool.transform.position + new Vector3(tool.offset, 0f);
-                var side = new Vector3(cheeks.X + 3.5f, cheeks.Y - 1f, 0f) - fromTool + new Vector3(tool.offset, 0f);
-                var onto = new Vector3(cheeks.X, cheeks.Y, 0f) - fromTool + new Vector3(tool.offset, 0f);
-                input.Wait(5).Press(Screen(grab));
-                for (var i = 1; i <= 30; i++)
-                {
-                    input.MoveTo(Vector2.Lerp(Screen(grab), Screen(side), i / 30f));
-                }
 
-                input.Wait(20);
-                for (var i = 1; i <= 30; i++)
-                {
-                    input.MoveTo(Vector2.Lerp(Screen(side), Screen(onto), i / 30f));
-                }
-
-                input.Release();
+                // The slimmer sits at the pointer minus its offset: aim its collider's centre.
+                var toPointer = new Vector3(tool.offset, 0f) - (new Vector3(box.X, box.Y, 0f) - tool.transform.position);
+                var grab = Screen(tool.transform.position + new Vector3(tool.offset, 0f));
+                var side = Screen(new Vector3(cheeks.X + 3.5f, cheeks.Y - 1f, 0f) + toPointer);
+                f.Input.Wait(5);
+                Drag(f.Input, grab, side);
+                f.Input.Wait(20);
+                Drag(f.Input, side, Screen(new Vector3(cheeks.X, cheeks.Y, 0f) + toPointer), press: false);
+                f.Input.Release();
             }),
-            new("dragging", (_, _) => tool!.isDragging, (_, _) => { }),
-            new("on the cheeks", (_, _) => !tool!.isDragging, (w, _) => w.RequestScreenshot(shots[1], 20)),
-            new("reported", (_, _) => Reported(ShouLianQiTool.StepName), (w, _) => w.RequestScreenshot(shots[2], 30)),
-            new("shot", (w, _) => File.Exists(shots[2]), (_, _) => { }),
+            new("dragging", _ => tool!.isDragging, _ => { }),
+            new("on the cheeks", _ => !tool!.isDragging, f => f.Window.RequestScreenshot(shots[1], 20)),
+            new("reported", _ => Reported(ShouLianQiTool.StepName), f => f.Window.RequestScreenshot(shots[2], 30)),
+            new("shot", _ => File.Exists(shots[2]), _ => { }),
         ]);
 
         Assert.True(played.Done, played.Story);
         Look(shots);
+    }
+
+    /// <summary>A held move from <paramref name="from"/> to <paramref name="to"/> over 30 frames, pressed at the start unless already held.</summary>
+    private static void Drag(ScriptedInputSource input, Vector2 from, Vector2 to, bool press = true)
+    {
+        if (press)
+        {
+            input.Press(from);
+        }
+
+        for (var i = 1; i <= 30; i++)
+        {
+            input.MoveTo(Vector2.Lerp(from, to, i / 30f));
+        }
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -129,13 +132,13 @@ public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
     /// Runs a developer task in the window: the request is accepted, the first step started in
     /// <paramref name="level"/> is replaced by <paramref name="step"/>, then the stages act in order.
     /// </summary>
-    private (bool Done, string Story) Play(string character, TaskType type, int level, string step, ScriptedInputSource input, IReadOnlyList<Stage> stages)
+    private (bool Done, string Story) Play(string character, TaskType type, int level, string step, IReadOnlyList<Stage> stages)
     {
         using var log = new LogCapture();
         var next = 0;
         var jumped = false;
         var seen = string.Empty;
-        DevTaskWindow.Run(folder, new DevTask(character, type, level), input, w =>
+        DevTaskWindow.Run(folder, new DevTask(character, type, level), MaxFrames, (w, input) =>
         {
             var canvas = CanvasController.Ins;
             seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
@@ -156,9 +159,10 @@ public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
                 return;
             }
 
-            if (jumped && next < stages.Count && stages[next].Ready(w, canvas))
+            var frame = new Frame(w, canvas, input);
+            if (jumped && next < stages.Count && stages[next].Ready(frame))
             {
-                stages[next].Act(w, canvas);
+                stages[next].Act(frame);
                 next++;
                 if (next == stages.Count)
                 {

@@ -7,24 +7,24 @@ using Salon.Engine.Raylib;
 using Salon.Engine.Services;
 using Salon.Game;
 using Salon.Game.PlayCanvas;
+using Salon.Game.Screens;
 
 namespace Salon.Desktop.Tests.Window;
 
 /// <summary>
-/// A developer task played in the real 540 x 960 window on the packaged content, with the scripted
-/// input as the mouse: the customer's request is accepted as soon as it shows, and
-/// <paramref name="frame"/> runs after each drawn frame until it closes the window.
+/// A developer task in a real 540 x 960 window on the desktop host, driven frame by frame by a test:
+/// the customer's request is answered by starting the task, then <c>onFrame</c> scripts the mouse
+/// until it closes the window or the frame limit is reached.
 /// </summary>
 internal static class DevTaskWindow
 {
-    public const int MaxFrames = 2400;
-
-    public static void Run(string dataFolder, DevTask task, ScriptedInputSource input, Action<RaylibWindow> frame)
+    public static void Run(string folder, DevTask task, int maxFrames, Action<RaylibWindow, ScriptedInputSource> onFrame)
     {
         var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
         using var scope = context.MakeCurrent();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        EngineServices.Install(context, new Paths(dataFolder, content), new Application("1.0.0"));
+        EngineServices.Install(context, new Paths(folder, content), new Application("1.0.0"));
+        var input = new ScriptedInputSource();
         try
         {
             var settings = HostPresets.Create(HostPresets.Domestic)!;
@@ -33,22 +33,23 @@ internal static class DevTaskWindow
                 Width = 540,
                 Height = 960,
                 Title = "Salon",
-                MaxFrames = MaxFrames,
+                MaxFrames = maxFrames,
                 DefaultFontPath = File.Exists(Path.Combine(content, DesktopApp.GameFont)) ? Path.Combine(content, DesktopApp.GameFont) : null,
             });
             window.Open(context);
-            DesktopNativeHost.Install(context, settings, dataFolder, WindowHostOverlay.Create(), new HostSettingsStore(dataFolder));
+            DesktopNativeHost.Install(context, settings, folder, WindowHostOverlay.Create(), new HostSettingsStore(folder));
             new SalonGame(settings.Game) { DevTask = task }.Start(context);
             context.InputState.Source = input;
+            var started = false;
             window.FrameDrawn += w =>
             {
-                // The customer's request comes first: the player starts the task from it.
-                if (global::Core.Mgrs.UIMgr.Ins?.GetUI<Salon.Game.Screens.TaskTalkUI>() is { activeSelf: true } talk)
+                if (!started && global::Core.Mgrs.UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true } talk)
                 {
                     talk.OnBtnStartTaskClick();
+                    started = true;
                 }
 
-                frame(w);
+                onFrame(w, input);
             };
             window.Run(context);
         }
