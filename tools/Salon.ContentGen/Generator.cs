@@ -144,10 +144,13 @@ public sealed class Generator
         Loose("UI", AtlasPacker.Build("UI", UiKit.Sprites().Concat(LoopScreenArt.Sprites())));
         Loose(StoryArt.Folder, AtlasPacker.Build(StoryArt.AtlasName, StoryArt.Sprites()));
         Loose("UI", AtlasPacker.Build(LoopArt.AtlasName, LoopArt.Sprites()));
-        foreach (var tool in PainterToolArt.All().Concat(FaceToolArt.All()))
+        foreach (var tool in PainterToolArt.All().Concat(FaceToolArt.All()).Concat(BrowToolArt.All()))
         {
             Loose("Tools/" + tool.Name, AtlasPacker.Build(tool.Name, tool.Parts()));
-            Writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", tool.Skeleton().ToJsonString(ContentWriter.Json) + "\n");
+            if (tool.Skeleton is { } clips)
+            {
+                Writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", clips().ToJsonString(ContentWriter.Json) + "\n");
+            }
         }
 
         Loose(MaskToolArt.Folder, AtlasPacker.Build(MaskToolArt.AtlasName, MaskToolArt.Parts()));

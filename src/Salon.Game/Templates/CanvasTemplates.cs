@@ -22,6 +22,7 @@ public static class CanvasTemplates
         DressUpTemplates.Register();
         FaceToolTemplates.Register();
         DiyTemplates.Register();
+        BrowToolTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(T)), build);
