@@ -19,6 +19,7 @@ public static class CanvasTemplates
         Add<StepsDescriptionUI>(OverlayTemplates.BuildStepsDescription);
         ToolTemplates.Register();
         DragToolTemplates.Register();
+        EyeToolTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(T)), build);

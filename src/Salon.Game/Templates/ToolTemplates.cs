@@ -57,7 +57,7 @@ public static class ToolTemplates
         EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(ToolSelectPanel)), ToolSelectPanelTemplate.Build);
     }
 
-    private static void Add(string step, Action<GameObject> build) =>
+    internal static void Add(string step, Action<GameObject> build) =>
         TemplateRegistry.RegisterGlobal(StepRules.ToolPath(step), () =>
         {
             var go = new GameObject(step);
@@ -65,7 +65,7 @@ public static class ToolTemplates
             return go;
         });
 
-    private static void Painter<T>(GameObject go, DrawMode mode, float brush, Action<T> setup)
+    internal static void Painter<T>(GameObject go, DrawMode mode, float brush, Action<T> setup)
         where T : PaintingTool, new()
     {
         Skeleton(go, go.name);
