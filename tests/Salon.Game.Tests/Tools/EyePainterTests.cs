@@ -2,6 +2,7 @@ using System.Numerics;
 using Salon.Engine.Rendering;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
+using Salon.Game.Tests.Tools;
 using Salon.Game.Tools;
 
 namespace Salon.Game.Tests.PlayCanvas;
@@ -179,5 +180,58 @@ public sealed class EyePainterTests
         Assert.False(Shown(scene.Layer.zhengdayanyingLeftSR[0]));
         Assert.Equal(CanvasController.LevelEndScale, scene.Canvas.curLevelBase!.localScale.X, 3);
         Assert.True(scene.Scene.Hud.nextLevelBtn!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("YanYing")]
+    [InlineData("YanXian")]
+    public void A_stroke_that_moves_over_a_HUD_control_stops_moving_and_painting_until_it_leaves(string step)
+    {
+        using var scene = new PainterScene();
+        var tool = scene.Start<EyePainter>(step, "Other");
+        scene.Strip().callback!(0);
+        WaitReady(scene, tool);
+        var eye = tool.targetLayer!;
+        var input = scene.Scene.Host.Input;
+        Vector2 Over(float x) => ToolScene.Screen(eye.transform.position + new Vector3(x + tool.offset.X, tool.offset.Y, 0f));
+        input.Press(Over(-0.3f)).MoveTo(Over(-0.1f)).MoveTo(Over(0.1f));
+        scene.Scene.Host.RunFrames(4);
+        var painted = tool.drawable!.GetPaintPercent();
+        var at = tool.transform.position;
+        Assert.True(painted > 0f, "the stroke painted nothing");
+
+        var corners = new Vector3[4];
+        ((Salon.Engine.Scene.RectTransform)scene.Scene.Hud.btnHome!.transform).GetWorldCorners(corners);
+        input.MoveTo(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2)).Wait(5);
+        scene.Scene.Host.RunFrames(7);
+        Assert.Equal(at, tool.transform.position);
+        Assert.Equal(painted, tool.drawable.GetPaintPercent());
+        Assert.True(tool.isDragging);
+
+        input.MoveTo(Over(0.3f)).Wait(2).Release();
+        scene.Scene.Host.RunFrames(5);
+        Assert.NotEqual(at, tool.transform.position);
+        Assert.True(tool.drawable.GetPaintPercent() > painted, "painting did not go on after the HUD");
+    }
+
+    [Fact]
+    public void In_DIY_the_eye_shadow_is_painted_on_the_wide_open_eyes_and_the_eyes_never_close()
+    {
+        using var scene = new PainterScene();
+        var tool = scene.Start<YanYingTool>("YanYing", "Other");
+        var strip = scene.Strip();
+        scene.Canvas.isDIY = true;
+        var l = scene.Layer;
+        var closed = false;
+
+        strip.callback!(1);
+        Assert.True(scene.Scene.Pump(() => { scene.Scene.Host.Step(); closed |= Shown(l.biyanRightSR); return tool.isReady; }), "the brush never got ready");
+        Assert.Same(l.zhengdayanyingRightSR[1], tool.targetLayer);
+        PaintEye(scene, tool);
+        Assert.True(scene.Scene.Pump(() => { scene.Scene.Host.Step(); closed |= Shown(l.biyanRightSR); return tool.isReady; }), "the brush never came back");
+
+        Assert.Same(l.zhengdayanyingLeftSR[1], tool.targetLayer);
+        Assert.True(Shown(l.zhengdayanyingRightSR[1]));
+        Assert.False(closed, "the eyes closed in DIY");
     }
 }
