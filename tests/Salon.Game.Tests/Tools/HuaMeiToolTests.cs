@@ -1,6 +1,7 @@
 using Salon.Engine.Scene;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
+using Salon.Game.Tests.Tools;
 using Salon.Game.Tools;
 
 namespace Salon.Game.Tests.PlayCanvas;
@@ -15,6 +16,18 @@ public sealed class HuaMeiToolTests
         strip.callback!(variant);
         Assert.True(scene.Scene.Pump(() => { scene.Scene.Host.Step(); return tool.isReady; }), "the pencil never got ready");
         return (tool, strip);
+    }
+
+    /// <summary>Whether a press on the brow being drawn opens the gesture guide (released at once).</summary>
+    private static bool PressOpensGuide(PainterScene scene, HuaMeiTool tool)
+    {
+        var brow = tool.drawable!.targetRenderer!;
+        scene.Scene.Host.Input.Press(ToolScene.Screen(brow.transform.position - tool.DragOffset));
+        scene.Scene.Host.RunFrames(2);
+        var shown = scene.Scene.IsShown<GuidePanelUI>();
+        scene.Scene.Host.Input.Release();
+        scene.Scene.Host.RunFrames(2);
+        return shown;
     }
 
     private static void DrawBrow(PainterScene scene, HuaMeiTool tool, bool right) =>
@@ -37,6 +50,7 @@ public sealed class HuaMeiToolTests
         Assert.True(EyeFollow.Ins!.isActive);
         Assert.Equal(1, CharacterKeys.GetIndex(CharacterKeys.HuaMeiRight));
         Assert.Equal(1, CharacterKeys.GetIndex(CharacterKeys.HuaMeiLeft));
+        Assert.True(PressOpensGuide(scene, tool), "no guide for the right brow");
 
         DrawBrow(scene, tool, right: true);
         Assert.False(EyeFollow.Ins.isActive);
@@ -47,6 +61,7 @@ public sealed class HuaMeiToolTests
         Assert.Same(PaintMaterials.defaultMat, layer.huameiRightSR[1]!.sharedMaterial);
         Assert.True(layer.huameiRightSR[1]!.gameObject.activeSelf);
         Assert.Equal(0, scene.Reports);
+        Assert.False(PressOpensGuide(scene, tool), "the guide opened for the left brow");
 
         DrawBrow(scene, tool, right: false);
         scene.Scene.Host.RunSeconds(1.2f);
