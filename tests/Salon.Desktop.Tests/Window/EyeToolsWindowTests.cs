@@ -57,6 +57,7 @@ public sealed class EyeToolsWindowTests(ITestOutputHelper output) : IDisposable
         var doneAt = -1L;
         var seen = string.Empty;
         var finishedLayers = new List<Vector2>();
+        var frameTop = (Left: Vector2.Zero, Right: Vector2.Zero);
         try
         {
             var settings = HostPresets.Create(HostPresets.Domestic)!;
@@ -146,6 +147,12 @@ public sealed class EyeToolsWindowTests(ITestOutputHelper output) : IDisposable
                 {
                     w.RequestScreenshot(shots[1], 1);
                     halfShot = true;
+                    if (ToolBase.dotLineRect?.GetComponent<DotLine>() is { } frame)
+                    {
+                        var a = Camera.main!.WorldToScreenPoint(frame.Points[0]);
+                        var b = Camera.main.WorldToScreenPoint(frame.Points[1]);
+                        frameTop = (new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+                    }
                 }
 
                 Stroke(input, target, ToolOffset(tool));
@@ -162,6 +169,30 @@ public sealed class EyeToolsWindowTests(ITestOutputHelper output) : IDisposable
         {
             Assert.True(File.Exists(shot), "no screenshot at " + shot);
             output.WriteLine("screenshot: " + shot);
+        }
+
+        // The dotted frame around the second side runs dash after dash along its whole top edge.
+        Assert.True(frameTop.Right.X - frameTop.Left.X > 20, "no dotted frame around the second side");
+        var half = RL.LoadImage(shots[1]);
+        try
+        {
+            var tinted = 0;
+            var span = (int)(frameTop.Right.X - frameTop.Left.X);
+            for (var x = (int)frameTop.Left.X; x <= (int)frameTop.Right.X; x++)
+            {
+                var c = PixelAt(half, x, (int)MathF.Round(frameTop.Left.Y));
+                if (c.r - c.g > 0.2f && c.b > c.g)
+                {
+                    tinted++;
+                }
+            }
+
+            output.WriteLine("frame top edge: " + tinted + " of " + span + " pixels tinted");
+            Assert.True(tinted > span / 5, "the dotted frame's top edge shows " + tinted + " tinted pixels of " + span);
+        }
+        finally
+        {
+            RL.UnloadImage(half);
         }
 
         var done = RL.LoadImage(shots[2]);
