@@ -234,4 +234,30 @@ public sealed class EyePainterTests
         Assert.True(Shown(l.zhengdayanyingRightSR[1]));
         Assert.False(closed, "the eyes closed in DIY");
     }
+
+    [Theory]
+    [InlineData("YanYing")]
+    [InlineData("YanXian")]
+    public void A_pick_while_the_brush_switches_eyes_starts_again_on_the_right_eye_with_the_new_variant(string step)
+    {
+        using var scene = new PainterScene();
+        var tool = Picked<EyePainter>(scene, 0, step, "Other");
+        var l = scene.Layer;
+        PaintEye(scene, tool);
+        scene.Scene.Host.RunSeconds(0.5f);
+        Assert.Equal(1, tool.eyeIndex);
+
+        scene.Strip().callback!(2);
+        WaitReady(scene, tool);
+        scene.Scene.Host.RunSeconds(2f);
+
+        var (right, oldOpen) = step == "YanYing"
+            ? (l.biyanyingRightSR[2], l.zhengdayanyingRightSR[0])
+            : (l.banzhengyanxianRightSR[2], l.zhengdayanxianRightSR[0]);
+        Assert.Equal(0, tool.eyeIndex);
+        Assert.True(tool.isReady);
+        Assert.Same(right, tool.targetLayer);
+        Assert.False(Shown(oldOpen), "the old variant's finished eye still shows");
+        Assert.Equal(0, scene.Reports);
+    }
 }
