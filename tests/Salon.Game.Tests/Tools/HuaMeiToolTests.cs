@@ -148,4 +148,25 @@ public sealed class HuaMeiToolTests
         Assert.False(tool.isReady);
         Assert.Equal(0, scene.Reports);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_holidays_first_the_first_strip_icon_picks_the_last_brow_in_task_and_DIY_alike(bool diy)
+    {
+        using var scene = new PainterScene();
+        global::Core.Mgrs.ConfigMgr.Ins.configModel.showHoliday = 1;
+        var tool = scene.Start<HuaMeiTool>("HuaMei", "Other");
+        var strip = scene.Strip();
+        var last = scene.Canvas.charDescModel.huameiRight.Count - 1;
+        Assert.Contains("hd", scene.Canvas.charDescModel.huameiRight[last], StringComparison.Ordinal);
+        Assert.Equal(1, tool.hdCount);
+        scene.Canvas.isDIY = diy;
+
+        strip.callback!(0);
+        scene.Scene.Host.RunSeconds(1.5f);
+
+        Assert.Equal(last, CharacterKeys.GetIndex(CharacterKeys.HuaMeiRight));
+        Assert.Equal(last, tool.index);
+    }
 }
