@@ -23,6 +23,7 @@ public static class CanvasTemplates
         FaceToolTemplates.Register();
         DiyTemplates.Register();
         BrowToolTemplates.Register();
+        EyeToolTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(T)), build);

@@ -57,7 +57,7 @@ public static class ToolTemplates
         EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(ToolSelectPanel)), ToolSelectPanelTemplate.Build);
     }
 
-    private static void Add(string step, Action<GameObject> build) =>
+    internal static void Add(string step, Action<GameObject> build) =>
         TemplateRegistry.RegisterGlobal(StepRules.ToolPath(step), () =>
         {
             var go = new GameObject(step);
