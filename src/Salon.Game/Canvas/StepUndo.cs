@@ -75,10 +75,11 @@ public static class StepUndo
 
                 break;
             case StrConst.RuShuangMianMoTool:
+                // The cream mask faded the blemishes to alpha 0 before hiding them.
                 Show(l.qianhuchaSR);
-                SetAll(l.doukengSR, true);
-                SetAll(l.wugouSR, true);
-                SetAll(l.doudouSR, true);
+                ShowOpaque(l.doukengSR);
+                ShowOpaque(l.wugouSR);
+                ShowOpaque(l.doudouSR);
                 break;
             case StrConst.SaiHong:
                 HideVariant(CharacterKeys.SaiHong, l.saihongSR);

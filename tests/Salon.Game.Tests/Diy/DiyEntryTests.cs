@@ -170,7 +170,7 @@ public sealed class DiyEntryTests
         Assert.Equal("0", scene.Progress);
         Assert.Equal(0, scene.Canvas.curDIYToolIndex);
         Assert.False(ToolBase.YanXianFinished);
-        Assert.Null(scene.ToolObject);
+        Assert.Equal("HuaMei", scene.ToolObject?.name);
         Assert.Equal("H" + new string('P', DiyScene.Steps.Length - 1), scene.Marks());
         Assert.Contains("\"come\":\"playagain\"", Assert.Single(scene.Events("start_diy")), StringComparison.Ordinal);
     }

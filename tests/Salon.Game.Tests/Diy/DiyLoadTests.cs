@@ -25,13 +25,12 @@ public sealed class DiyLoadTests
         Assert.Equal(DiyScene.Character, canvas.curDIYLevel!.name);
         Assert.Same(canvas.curLevelBase, canvas.curDIYLevel.transform.parent);
         Assert.Equal(1, canvas.curLevelBase!.childCount);
-        Assert.Equal(new Vector3(CanvasController.DiyRigScale), canvas.curLevelBase.localScale);
         Assert.Equal(DiyScene.Steps, canvas.charDescModel.GetLevelTools(0));
         Assert.Equal(0, canvas.curDIYToolIndex);
 
-        // The first step's tool is not in this build: it is skipped with one line, and nothing is saved for it.
-        Assert.Equal(1, scene.Log.CountOf(LogLevel.Info, "step HuaMei skipped"));
-        Assert.Null(scene.ToolObject);
+        // The first step's tool starts (the brow pencil zooms the rig to the brows at once); nothing is saved for it yet.
+        Assert.Equal("HuaMei", scene.ToolObject?.name);
+        Assert.Equal(0, scene.Log.CountOf(LogLevel.Info, "step HuaMei skipped"));
 
         Assert.True(scene.Game.IsShown<MainUI>());
         Assert.Equal(MainUI.DiyTitle, scene.Game.Hud.titleTxt!.text);

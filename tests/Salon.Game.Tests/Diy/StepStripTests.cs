@@ -228,6 +228,25 @@ public sealed class StepStripTests
         Assert.False(l.yifuSR[0]!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void Undoing_the_cream_mask_brings_back_the_blemishes_it_faded_out_fully_visible()
+    {
+        using var scene = new DiyScene();
+        scene.StartNew();
+        var l = scene.Layer;
+        var blemishes = l.doukengSR.Concat(l.wugouSR).Concat(l.doudouSR).Where(b => b is not null).Select(b => b!).ToList();
+        Assert.NotEmpty(blemishes);
+        foreach (var b in blemishes)
+        {
+            b.color = b.color with { a = 0f };
+            b.gameObject.SetActive(false);
+        }
+
+        StepSelectPanel.SetLevelState("RuShuangMianMoTool");
+
+        Assert.All(blemishes, b => Assert.True(b.gameObject.activeSelf && b.color.a == 1f, b.name));
+    }
+
     /// <summary>From the first (skipped) step to the lipstick, colour 1 picked and the tube in place.</summary>
     private static KouHongTool StartLipstick(DiyScene scene)
     {
