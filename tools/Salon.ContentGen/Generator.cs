@@ -144,7 +144,7 @@ public sealed class Generator
         Loose("UI", AtlasPacker.Build("UI", UiKit.Sprites().Concat(LoopScreenArt.Sprites())));
         Loose(StoryArt.Folder, AtlasPacker.Build(StoryArt.AtlasName, StoryArt.Sprites()));
         Loose("UI", AtlasPacker.Build(LoopArt.AtlasName, LoopArt.Sprites()));
-        foreach (var tool in PainterToolArt.All())
+        foreach (var tool in PainterToolArt.All().Concat(SkinToolArt.All()))
         {
             Loose("Tools/" + tool.Name, AtlasPacker.Build(tool.Name, tool.Parts()));
             Writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", tool.Skeleton().ToJsonString(ContentWriter.Json) + "\n");
