@@ -69,14 +69,16 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
         var spots = r.Canvas.charLayerMode!.youguanglianSR!.transform.EnumerateChildren().ToList();
         r.Shot("blotting-first-sheet.png");
         var from = tool.paster!.position;
-        foreach (var i in new[] { 0, 3, 4, 1 })
+        for (var placed = 0; placed < PiFuHuLiTool.Sheets; placed++)
         {
             while (tool.paster is null)
             {
                 yield return false;
             }
 
-            r.DragPath(tool.paster.position - tool.DragOffset, spots[i].position - tool.DragOffset, 24, release: true);
+            // A sheet sticks to the first shown spot it passes: the next target is a spot still shown.
+            var spot = spots.First(p => p.gameObject.activeSelf);
+            r.DragPath(tool.paster.position - tool.DragOffset, spot.position - tool.DragOffset, 24, release: true);
             while (!r.InputDone)
             {
                 yield return false;
@@ -93,8 +95,8 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
             yield return false;
         }
 
-        r.Shot("blotting-hand.png");
-        r.Wait(10);
+        r.Shot("blotting-hand.png", 0);
+        r.Wait(30);
         r.TapWorld(tool.guideHand.transform.position);
         while (r.Canvas.curToolIndex == r.StepIndex)
         {
@@ -305,13 +307,14 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
             context.InputState.Source = input;
             IEnumerator<bool>? steps = null;
             var closeAt = -1L;
+            var firstToolFrame = -1L;
             window.FrameDrawn += w =>
             {
                 run.Window = w;
                 var canvas = CanvasController.Ins;
                 if (steps is null)
                 {
-                    state = StartStep(canvas, step);
+                    state = StartStep(canvas, step, w.FrameCount, ref firstToolFrame);
                     if (state == "started")
                     {
                         run.Canvas = canvas!;
@@ -364,7 +367,7 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Starts the task from the customer's request, then the step itself once the entrance has brought her in.</summary>
-    private static string StartStep(CanvasController? canvas, string step)
+    private static string StartStep(CanvasController? canvas, string step, long frame, ref long firstToolFrame)
     {
         if (global::Core.Mgrs.UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true } talk)
         {
@@ -377,14 +380,33 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
             return "loading";
         }
 
-        var index = desc.GetLevelTools(canvas.curLevelIndex).IndexOf(step);
         var started = canvas.toolParent!.childCount > 0 || CanvasScreens.IsShown<HandleSelectUI>();
-        if (!started || index < 0)
+        if (!started)
         {
             return "entering";
         }
 
-        if (canvas.curToolIndex != index)
+        // The level's first step is left to settle its camera moves before the step under test replaces it.
+        if (firstToolFrame < 0)
+        {
+            firstToolFrame = frame;
+        }
+
+        if (frame < firstToolFrame + 180)
+        {
+            return "settling";
+        }
+
+        // A task level draws some of the character's steps: the step under test takes the current one's place when it was not drawn.
+        var tools = desc.GetLevelTools(canvas.curLevelIndex);
+        var index = tools.IndexOf(step);
+        if (index < 0)
+        {
+            index = canvas.curToolIndex;
+            tools[index] = step;
+        }
+
+        if (canvas.curToolIndex != index || canvas.lastToolName != step)
         {
             canvas.DestoryTool();
             CanvasScreens.Close<HandleSelectUI>();
