@@ -67,7 +67,7 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
 
         var tool = r.Tool<PiFuHuLiTool>()!;
         var spots = r.Canvas.charLayerMode!.youguanglianSR!.transform.EnumerateChildren().ToList();
-        r.Shot("blotting-first-sheet.png");
+        r.Shot("blotting-first-sheet.png", 0);
         var from = tool.paster!.position;
         for (var placed = 0; placed < PiFuHuLiTool.Sheets; placed++)
         {
@@ -119,7 +119,7 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
             yield return false;
         }
 
-        r.Shot("patches-right-ready.png");
+        r.Shot("patches-right-ready.png", 0);
         var layer = r.Canvas.charLayerMode!;
         r.DragPath(tool.pasterRightObj!.transform.position - tool.DragOffset, layer.heiyanquanTPRightSR!.transform.position - tool.DragOffset, 30, release: true);
         while (!(tool.isReady && tool.FinishCount == 1))
@@ -139,7 +139,7 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
             yield return false;
         }
 
-        r.Shot("patches-peel.png");
+        r.Shot("patches-peel.png", 0);
         r.Wait(20);
         r.TapScreen(new Vector2(270f, 300f));
         r.Wait(40);
@@ -170,7 +170,7 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
 
             if (circle == layer.heiyanquanRightSR)
             {
-                r.Shot("cream-ready.png");
+                r.Shot("cream-ready.png", 0);
             }
 
             // The nozzle carried from where it rests onto the circle, then rubbed to and fro while held.
@@ -186,7 +186,7 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
                     r.Rub(target, 0.5f, 30);
                 }
 
-                if (!shot && circle.color.a < 0.6f && circle == layer.heiyanquanRightSR)
+                if (!shot && circle.color.a < 0.6f && circle == layer.heiyanquanLeftSR)
                 {
                     r.Shot("cream-rubbing.png", 0);
                     shot = true;
@@ -216,14 +216,14 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
         var tool = r.Tool<XiTouTool>()!;
         var layer = r.Canvas.charLayerMode!;
         var spot = layer.zangtoufaSR!.transform.GetChild(0).position;
-        r.Shot("hairwash-bottle.png");
+        r.Shot("hairwash-bottle.png", 0);
         r.DragPath(tool.transform.position - tool.DragOffset, spot - XiTouTool.Nozzle - tool.DragOffset, 30, release: true);
         while (tool.curToolObj != tool.fapaoObj!.transform)
         {
             yield return false;
         }
 
-        r.Shot("hairwash-blob.png");
+        r.Shot("hairwash-blob.png", 0);
         var foam = layer.toufapaomoSR!;
         var sprite = foam.sprite!;
         var w = sprite.textureRect.width / sprite.pixelsPerUnit;
@@ -252,19 +252,29 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
         }
 
         var hair = layer.zangtoufaSR.transform.position;
-        r.DragPath(tool.huasaObj.transform.position - tool.DragOffset, hair + new Vector3(1f, 3f, 0f) - tool.DragOffset, 30, release: false);
+        var over = hair + new Vector3(1f, 3f, 0f) - tool.DragOffset;
+        r.DragPath(tool.huasaObj.transform.position - tool.DragOffset, over, 30, release: false);
         var rinsing = false;
         while (tool.curToolObj is not null)
         {
             if (r.InputDone)
             {
-                r.Rub(hair + new Vector3(1f, 3f, 0f) - tool.DragOffset, 1.5f, 30);
+                r.Rub(over, 1.5f, 30);
             }
 
+            // Half rinsed, the player lets go (the gesture guide closes), looks, and takes the shower again.
             if (!rinsing && foam.color.a < 0.6f)
             {
-                r.Shot("hairwash-rinse.png", 0);
                 rinsing = true;
+                r.Input.Release().Wait(40);
+                while (!r.InputDone)
+                {
+                    yield return false;
+                }
+
+                r.Shot("hairwash-rinse.png", 0);
+                r.Wait(2);
+                r.Input.Press(r.Screen(over));
             }
 
             yield return false;

@@ -72,6 +72,7 @@ public sealed class DarkCircleCreamTests
         var right = s.Layer.heiyanquanRightSR!;
         var left = s.Layer.heiyanquanLeftSR!;
         Assert.False(left.GetComponent<Collider2D>()!.enabled);
+        Assert.NotNull(Salon.Game.PlayCanvas.ToolBase.dotLineRect);
 
         // Held on through the whole fade and the move: the tool leaves once and comes back for the left.
         s.Scene.Host.Input.Press(Onto(s, tool, right));

@@ -54,17 +54,17 @@ public static class SkinToolArt
         return [new SpriteImage("patch", patch), new SpriteImage("hand", Hand())];
     }
 
-    /// <summary>A pointing hand, fingertip at the top.</summary>
+    /// <summary>A pointing hand, fingertip at the top, outlined dark so that it reads on skin.</summary>
     internal static SKBitmap Hand()
     {
-        var b = NewBitmap(120, 160);
+        var b = NewBitmap(124, 164);
         using var c = new SKCanvas(b);
-        c.DrawRoundRect(new SKRect(46, 4, 74, 90), 14, 14, Fill(Hex(0xF6D2B8)));
-        c.DrawRoundRect(new SKRect(20, 70, 104, 156), 26, 26, Fill(Hex(0xF6D2B8)));
-        c.DrawRoundRect(new SKRect(50, 8, 70, 26), 8, 8, Fill(Hex(0xFBE9DC)));
-        using var edge = Stroke(Hex(0xC99A80), 3);
-        c.DrawRoundRect(new SKRect(46, 4, 74, 90), 14, 14, edge);
-        c.DrawRoundRect(new SKRect(20, 70, 104, 156), 26, 26, edge);
+        using var edge = Stroke(Hex(0x6B4A5E), 7);
+        c.DrawRoundRect(new SKRect(48, 6, 76, 92), 14, 14, edge);
+        c.DrawRoundRect(new SKRect(22, 72, 106, 158), 26, 26, edge);
+        c.DrawRoundRect(new SKRect(48, 6, 76, 92), 14, 14, Fill(SKColors.White));
+        c.DrawRoundRect(new SKRect(22, 72, 106, 158), 26, 26, Fill(SKColors.White));
+        c.DrawRoundRect(new SKRect(52, 10, 72, 28), 8, 8, Fill(Hex(0xF9D7E2)));
         return b;
     }
 
@@ -137,7 +137,7 @@ public static class SkinToolArt
         return [new SpriteImage("bottle", bottle), new SpriteImage("pump", pump), new SpriteImage("blob", blob)];
     }
 
-    /// <summary>The bottle stands upside down, its nozzle 0.5 left of and 2.6 above the tool's point; "action1" squeezes once.</summary>
+    /// <summary>The pump bottle's spout ends 0.5 left of and 2.6 above the tool's point; "action1" squeezes once.</summary>
     private static JsonObject BottleClips() => Json(
         [new("bottle", 0f, 0.6f, 0), new("pump", -0.3f, 2.3f, 1)],
         [
