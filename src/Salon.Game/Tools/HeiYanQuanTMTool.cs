@@ -76,6 +76,7 @@ public sealed class HeiYanQuanTMTool : DragPlaceTool
         }
 
         Play(IdleClip, true);
+        Uncover(circle);
         EnsureCollider<BoxCollider2D>(circle).enabled = true;
         if (layer.heiyanquanLeftSR is { } left)
         {
@@ -200,6 +201,9 @@ public sealed class HeiYanQuanTMTool : DragPlaceTool
         EyeFollow.Ins?.EndEyeFollow();
     }
 
+    /// <summary>A circle faded in an earlier pass through the step shows in full again before it is rubbed.</summary>
+    private static void Uncover(SpriteRenderer circle) => circle.color = Salon.Engine.Mathematics.Color.white;
+
     /// <summary>After the right circle: the tool leaves and comes back below the left one.</summary>
     public void MoveOut()
     {
@@ -228,6 +232,7 @@ public sealed class HeiYanQuanTMTool : DragPlaceTool
                 return;
             }
 
+            Uncover(circle);
             EnsureCollider<BoxCollider2D>(circle).enabled = true;
             endPos = circle.transform.position + RestOffset;
             LoadDotLineRect(circle.transform, false);

@@ -231,6 +231,9 @@ public sealed class HeiYanQuanTPTool : DragPlaceTool
 
         picture.color = Salon.Engine.Mathematics.Color.white;
         picture.enabled = true;
+
+        // An earlier pass through the step peeled and hid the slot.
+        slot.SetActive(true);
         patch.SetActive(false);
     }
 

@@ -61,6 +61,8 @@ public sealed class PiFuHuLiTool : DragPlaceTool
             Caption(CaptionKey);
             if (layer?.youguanglianSR is { } shine)
             {
+                // Faded in an earlier pass through the step, the shine shows in full again.
+                shine.color = Salon.Engine.Mathematics.Color.white;
                 foreach (var spot in shine.transform.EnumerateChildren())
                 {
                     spot.gameObject.SetActive(true);
@@ -168,10 +170,15 @@ public sealed class PiFuHuLiTool : DragPlaceTool
             return;
         }
 
-        foreach (var spot in shine.transform.EnumerateChildren())
+        for (var i = 0; i < shine.transform.childCount; i++)
         {
+            var spot = shine.transform.GetChild(i);
             var d = Vector2.Distance(Flat(spot.position), Flat(paster.position));
-            Fun.Log(spot.name + " " + d.ToString(CultureInfo.InvariantCulture));
+            if (Fun.DevLogging)
+            {
+                Fun.Log(spot.name + " " + d.ToString(CultureInfo.InvariantCulture));
+            }
+
             if (!spot.gameObject.activeSelf || d >= Landing)
             {
                 continue;

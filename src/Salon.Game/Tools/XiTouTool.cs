@@ -259,6 +259,8 @@ public sealed class XiTouTool : DragPlaceTool
             Prefs.Current.SetInt(BottleGuide, 1);
             if (layer?.toufapaomoSR is { } foam)
             {
+                // Rinsed away in an earlier pass, the foam would paint invisibly.
+                foam.color = Color.white;
                 foam.gameObject.SetActive(true);
                 drawable?.InitPaint(foam, null);
             }

@@ -124,4 +124,24 @@ public sealed class BlottingPaperTests
         Assert.True(s.Scene.Host.RunUntil(() => s.Canvas.curToolIndex != s.StepIndex, 40), "the step was not reported within 1.5 s");
         Assert.False(shine.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_shine_faded_by_an_earlier_pass_shows_in_full_again_with_every_spot()
+    {
+        using var scene = new ToolScene("PiFuHuLi", "juese_02", Ornelle.Scripts.UI._HomePageUI.TaskType.HuLi, _ =>
+        {
+            // What an earlier pass through the step leaves: the shine faded and hidden, its spots covered.
+            var faded = Salon.Game.PlayCanvas.CanvasController.Ins!.charLayerMode!.youguanglianSR!;
+            faded.color = new Salon.Engine.Mathematics.Color(1f, 1f, 1f, 0f);
+            foreach (var spot in faded.transform.EnumerateChildren())
+            {
+                spot.gameObject.SetActive(false);
+            }
+        });
+        var tool = scene.Tool<PiFuHuLiTool>();
+        Assert.True(scene.RunUntil(() => tool.isReady), "the box never came in");
+        var shine = scene.Layer.youguanglianSR!;
+        Assert.Equal(1f, shine.color.a);
+        Assert.All(shine.transform.EnumerateChildren(), spot => Assert.True(spot.gameObject.activeSelf));
+    }
 }

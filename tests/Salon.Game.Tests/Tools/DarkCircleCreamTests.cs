@@ -106,4 +106,16 @@ public sealed class DarkCircleCreamTests
         Assert.Equal(0f, right.color.a);
         s.Release();
     }
+
+    [Fact]
+    public void A_circle_faded_by_an_earlier_pass_shows_in_full_again_before_it_is_rubbed()
+    {
+        using var s = new SkinCareScene("juese_02", 1, "HeiYanQuan");
+        s.Choose("HeiYanQuanToMo");
+        var right = s.Layer.heiyanquanRightSR!;
+        right.color = new Salon.Engine.Mathematics.Color(1f, 1f, 1f, 0f);
+        var tool = s.Tool<HeiYanQuanTMTool>()!;
+        Assert.True(s.Scene.Host.RunUntil(() => tool.isReady), "the cream never came in");
+        Assert.Equal(1f, right.color.a);
+    }
 }

@@ -144,4 +144,16 @@ public sealed class DarkCirclePatchTests
         Assert.Equal(s.StepIndex + 1, s.Canvas.curToolIndex);
         Assert.Equal(1, Prefs.Current.GetInt(HeiYanQuanTPTool.GuideKey));
     }
+
+    [Fact]
+    public void A_slot_peeled_and_hidden_by_an_earlier_pass_shows_the_new_patch_it_takes()
+    {
+        using var s = Started(out var tool);
+        var slot = s.Layer.heiyanquanTPRightSR!;
+        slot.SetActive(false);
+        CarryTo(s, tool, slot.transform.position, press: true);
+        s.Release();
+        Assert.True(slot.activeSelf);
+        Assert.Same(tool.pasterRightObj!.GetComponent<SpriteRenderer>()!.sprite, slot.GetComponent<SpriteRenderer>()!.sprite);
+    }
 }

@@ -151,4 +151,15 @@ public sealed class HairWashTests
         Assert.Equal(1, Prefs.Current.GetInt(XiTouTool.ShowerGuide));
         Assert.False(s.Layer.biyanRightSR!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Foam_rinsed_away_by_an_earlier_pass_paints_visibly_again()
+    {
+        using var s = Started(out var tool);
+        var foam = s.Layer.toufapaomoSR!;
+        foam.color = new Salon.Engine.Mathematics.Color(1f, 1f, 1f, 0f);
+        Squeeze(s, tool);
+        Assert.Equal(1f, foam.color.a);
+        Assert.Equal(1f, foam.sharedMaterial!.color.a);
+    }
 }
