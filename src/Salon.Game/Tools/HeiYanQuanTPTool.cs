@@ -52,9 +52,15 @@ public sealed class HeiYanQuanTPTool : DragPlaceTool
     {
     }
 
+    // The slots belong to the character: a peel moves them, and they go back to these places.
+    private Vector3 rightSlotRest;
+    private Vector3 leftSlotRest;
+
     public override void InitTool(params object[] info)
     {
         base.InitTool(info);
+        rightSlotRest = layer?.heiyanquanTPRightSR?.transform.localPosition ?? Vector3.Zero;
+        leftSlotRest = layer?.heiyanquanTPLeftSR?.transform.localPosition ?? Vector3.Zero;
         pasterRightObj?.SetActive(false);
         pasterLeftObj?.SetActive(false);
         guideObj?.SetActive(false);
@@ -304,12 +310,10 @@ public sealed class HeiYanQuanTPTool : DragPlaceTool
 
     private void Peel(GameObject slot, bool last)
     {
-        var rest = slot.transform.localPosition;
         seqMoveOut = NewSequence().Append(slot.transform.DOMove(startPos, 1f)).AppendCallback(() =>
         {
-            // The slot belongs to the character: it goes back to its place, hidden, for a later pass.
             slot.SetActive(false);
-            slot.transform.localPosition = rest;
+            PutBack(slot);
             EyeFollow.Ins?.EndEyeFollow();
             if (last)
             {
@@ -320,5 +324,22 @@ public sealed class HeiYanQuanTPTool : DragPlaceTool
                 });
             }
         });
+    }
+
+    /// <summary>The slot at its place on the face.</summary>
+    private void PutBack(GameObject? slot)
+    {
+        if (slot is { IsDestroyed: false })
+        {
+            slot.transform.localPosition = slot == layer?.heiyanquanTPLeftSR ? leftSlotRest : rightSlotRest;
+        }
+    }
+
+    /// <summary>A tool that goes mid-peel leaves the slots at their places too.</summary>
+    protected override void OnDestroy()
+    {
+        PutBack(layer?.heiyanquanTPRightSR);
+        PutBack(layer?.heiyanquanTPLeftSR);
+        base.OnDestroy();
     }
 }

@@ -156,4 +156,22 @@ public sealed class DarkCirclePatchTests
         Assert.True(slot.activeSelf);
         Assert.Same(tool.pasterRightObj!.GetComponent<SpriteRenderer>()!.sprite, slot.GetComponent<SpriteRenderer>()!.sprite);
     }
+
+    [Fact]
+    public void A_tool_taken_away_mid_peel_leaves_the_slot_at_its_place_on_the_face()
+    {
+        using var s = Started(out var tool);
+        PlaceBoth(s, tool);
+        Assert.True(s.Scene.Host.RunUntil(() => tool.guideObj!.activeSelf, 300), "the marker never showed");
+        var slot = s.Layer.heiyanquanTPRightSR!;
+        var rest = slot.transform.localPosition;
+        s.Scene.Host.Input.Tap(new Vector2(270f, 300f));
+        s.Scene.Host.RunSeconds(0.5f);
+        Assert.NotEqual(rest, slot.transform.localPosition);
+
+        s.Canvas.DestoryTool();
+        s.Scene.Host.RunSeconds(1f);
+        Assert.True(tool.gameObject.IsDestroyed);
+        Assert.Equal(rest, slot.transform.localPosition);
+    }
 }
