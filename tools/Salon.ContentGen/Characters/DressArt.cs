@@ -125,7 +125,7 @@ public static class DressArt
         c.Restore();
     }
 
-    /// <summary>The marked spot on the dirty hair where the shampoo goes: a faint ring on the crown.</summary>
+    /// <summary>The spot on the dirty hair where the shampoo goes, on the crown: not drawn, its size is the hair wash's focus frame.</summary>
     public static void ShampooSpot(SKCanvas c, FaceParams f)
     {
         StrokePath(c, Alpha(SKColors.White, 0.7f), 5, b => b.AddCircle(40, -280, 34));
