@@ -177,7 +177,14 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
             var nozzle = tool.GetComponent<Salon.Engine.Physics.Collider2D>()!.bounds.center;
             var tip = new Vector3(nozzle.X, nozzle.Y, 0f) - tool.transform.position;
             var target = circle.transform.position - tip - tool.DragOffset;
-            r.DragPath(tool.transform.position - tool.DragOffset, target, 20, release: false);
+            // Carried over and let go (which closes the gesture guide), then taken again to rub.
+            r.DragPath(tool.transform.position - tool.DragOffset, target, 20, release: true);
+            while (!r.InputDone)
+            {
+                yield return false;
+            }
+
+            r.Input.Press(r.Screen(target));
             var shot = false;
             while (circle.gameObject.activeSelf)
             {
