@@ -144,7 +144,7 @@ public sealed class Generator
         Loose("UI", AtlasPacker.Build("UI", UiKit.Sprites().Concat(LoopScreenArt.Sprites())));
         Loose(StoryArt.Folder, AtlasPacker.Build(StoryArt.AtlasName, StoryArt.Sprites()));
         Loose("UI", AtlasPacker.Build(LoopArt.AtlasName, LoopArt.Sprites()));
-        foreach (var tool in PainterToolArt.All().Concat(FaceToolArt.All()).Concat(BrowToolArt.All()).Concat(EyeToolArt.All()))
+        foreach (var tool in PainterToolArt.All().Concat(FaceToolArt.All()).Concat(BrowToolArt.All()).Concat(EyeToolArt.All()).Concat(SkinToolArt.All()))
         {
             Loose("Tools/" + tool.Name, AtlasPacker.Build(tool.Name, tool.Parts()));
             if (tool.Skeleton is { } clips)

@@ -48,6 +48,7 @@ public static class CanvasScene
     {
         CanvasTemplates.Register();
         MaskToolTemplates.Register();
+        SkinToolTemplates.Register();
         PhotoTemplates.Register();
         var mainCamera = BuildCamera(MainCameraName, enabled: true);
         mainCamera.gameObject.tag = Camera.MainCameraTag;

@@ -99,7 +99,7 @@ public static class MaskToolTemplates
     }
 
     /// <summary>The radial bar that fills while the strip sets, on a small world-space canvas.</summary>
-    private static Image RoundBar(Transform parent)
+    internal static Image RoundBar(Transform parent)
     {
         var go = new GameObject("roundBar", ui: true);
         go.transform.SetParent(parent, false);

@@ -360,6 +360,7 @@ public sealed class LayerCatalog
     {
         Add(new("toufaoriginal", "toufa", Anchor.Head, 70, DressArt.Hair(f.HairStyle, f.Hair)));
         Add(new("zangtoufa", "toufa", Anchor.Head, 71, DressArt.DirtyHair));
+        Add(new("zangtoufa0", "toufa", Anchor.Head, 71, DressArt.ShampooSpot, Parent: "zangtoufa", RendererDisabled: true));
         Add(new("toufapaomo", "toufa", Anchor.Head, 72, DressArt.Lather, Active: false, Paintable: true));
         Add(new("yifuoriginal", "body", Anchor.Body, 10, DressArt.Clothes(f.Man ? 2 : 0, f.Clothes)));
         foreach (var n in new[] { "toufaoriginal", "zangtoufa", "toufapaomo", "yifuoriginal" })
