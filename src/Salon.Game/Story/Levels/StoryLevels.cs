@@ -5,7 +5,7 @@ namespace Salon.Game.Story;
 /// <summary>The authored story levels: their templates, registered by resource path, and their menu captions.</summary>
 public static class StoryLevels
 {
-    public const int Count = 3;
+    public const int Count = 7;
 
     public static string TemplatePath(int level) => "Story/Level_" + level;
 
@@ -13,7 +13,11 @@ public static class StoryLevels
     {
         1 => "第一关",
         2 => "第二关",
-        _ => "第三关",
+        3 => "第三关",
+        4 => "第四关",
+        5 => "第五关",
+        6 => "第六关",
+        _ => "第七关",
     };
 
     public static void Register()
@@ -21,5 +25,6 @@ public static class StoryLevels
         TemplateRegistry.RegisterGlobal(TemplatePath(1), StoryLevel1.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(2), StoryLevel2.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(3), StoryLevel3.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(4), StoryLevel4.Build);
     }
 }

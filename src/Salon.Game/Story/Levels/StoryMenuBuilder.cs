@@ -12,6 +12,8 @@ namespace Salon.Game.Story;
 internal static class StoryMenuBuilder
 {
     public const string MenuName = "MenuStory";
+    public const int IconsPerRow = 4;
+    public const float IconScale = 0.8f;
 
     public static Qel_Base Build(Transform parent, Transform levels, GammingUI hud)
     {
@@ -56,7 +58,9 @@ internal static class StoryMenuBuilder
     private static CanvasGroup BuildIcon(Transform board, Transform levels, int index)
     {
         var level = index + 1;
-        var rt = StoryKit.Element("Level" + level, board, (index - 1) * 300f, 20, 280, 280);
+        // Four icons a row, slightly smaller than their art so two rows fit the board.
+        var rt = StoryKit.Element("Level" + level, board, ((index % IconsPerRow) - 1.5f) * 235f, 130 - (index / IconsPerRow * 390f), 280, 280);
+        rt.localScale = new System.Numerics.Vector3(IconScale, IconScale, 1);
         var go = rt.gameObject;
         var group = go.AddComponent<CanvasGroup>();
         var image = StoryKit.Picture(rt, "level_icon", raycast: true);

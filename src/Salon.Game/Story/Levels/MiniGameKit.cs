@@ -1,0 +1,37 @@
+using System.Numerics;
+using Salon.Engine.Mathematics;
+using Salon.Engine.Rendering;
+using Salon.Engine.Scene;
+using Salon.Engine.Ui;
+
+namespace Salon.Game.Story;
+
+/// <summary>Pieces of the mini-game levels: their pictures and the lines drawn on the story canvas.</summary>
+internal static class MiniGameKit
+{
+    public static readonly Color Pink = new(0.94f, 0.38f, 0.56f, 1f);
+
+    public static Image Picture(RectTransform parent, string name, string sprite, float x, float y, bool raycast = false) =>
+        StoryKit.LevelPicture(parent, name, sprite, x, y, raycast, StoryKit.MiniGameAtlas);
+
+    /// <summary>
+    /// A line in the local space of its object under a level's content (one unit is 100 canvas
+    /// units), shown by a <see cref="LineGraphic"/>: as a world renderer it stays off, since the
+    /// story canvas draws over the world.
+    /// </summary>
+    public static LineRenderer Line(RectTransform parent, string name, float width, Color color)
+    {
+        var rt = StoryKit.Element(name, parent, 0, 0, 0, 0);
+        var line = rt.gameObject.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.widthMultiplier = width;
+        line.startColor = color;
+        line.endColor = color;
+        line.enabled = false;
+        rt.gameObject.AddComponent<LineGraphic>().line = line;
+        return line;
+    }
+
+    /// <summary>A point of a level's content in its own units (canvas units / 100).</summary>
+    public static Vector3 At(float x, float y) => new(x / StoryKit.LevelScale, y / StoryKit.LevelScale, 0);
+}
