@@ -27,6 +27,39 @@ public sealed class MiniGameLevelPlayTests
         Won(scene, 4);
     }
 
+    [Fact]
+    public void Level_5_is_won_by_drawing_a_slide_that_rolls_the_ball_into_its_basket()
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 5);
+        var game = scene.InLevel(StoryLevel5.GameName).GetComponent<Qel_Dop>()!;
+
+        scene.Drag(Canvas(-460, 330), Canvas(240, -430));
+        Assert.True(game.drawFinish);
+        Assert.False(scene.InLevel(StoryLevel5.GameName + "/PaintPanel").gameObject.activeSelf);
+        scene.Host.RunUntil(() => game.hit, 400);
+
+        Assert.True(game.hit);
+        Won(scene, 5);
+    }
+
+    [Fact]
+    public void Level_5_tells_how_to_try_again_when_the_ball_misses()
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 5);
+        var game = scene.InLevel(StoryLevel5.GameName).GetComponent<Qel_Dop>()!;
+
+        scene.Drag(Canvas(-200, 600), Canvas(-500, 500));
+        scene.Host.RunSeconds(4);
+
+        Assert.False(game.hit);
+        Assert.Equal(GameState.End, scene.InLevel("MissFloor").GetComponent<Qel_Base>()!.gameState);
+    }
+
+    // A point given in reference canvas units from the screen centre, on the 540 x 960 test screen.
+    private static System.Numerics.Vector2 Canvas(float x, float y) => new(270 + (x / 2), 480 + (y / 2));
+
     /// <summary>Unlocks and opens level <paramref name="level"/> from the menu and taps through its opening.</summary>
     internal static void Open(StoryShellScene scene, int level)
     {
