@@ -27,5 +27,6 @@ public static class StoryLevels
         TemplateRegistry.RegisterGlobal(TemplatePath(3), StoryLevel3.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(4), StoryLevel4.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(5), StoryLevel5.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(6), StoryLevel6.Build);
     }
 }

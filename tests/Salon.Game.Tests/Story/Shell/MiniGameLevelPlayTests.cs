@@ -1,3 +1,5 @@
+using System.Numerics;
+using Salon.Engine.Input;
 using Salon.Engine.Services;
 using Salon.Game.Story;
 
@@ -57,8 +59,41 @@ public sealed class MiniGameLevelPlayTests
         Assert.Equal(GameState.End, scene.InLevel("MissFloor").GetComponent<Qel_Base>()!.gameState);
     }
 
+    [Fact]
+    public void Level_6_is_won_by_shaking_the_fish_awake_and_tapping_while_it_swims_under_the_net()
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 6);
+        var level = scene.Level!.transform;
+        var intro = level.Find("Intro")!.GetComponent<Qel_ShowFocus>()!;
+        var shooter = level.Find("Fish")!.GetComponent<Qel_SpineShoot>()!;
+        Assert.Equal(SensorNeed.Shake, StorySensorNeeds.Current());
+
+        scene.Host.RunSeconds(1);
+        Assert.Equal(GameState.Wait, intro.gameState);
+        scene.Host.Input.Sensors = new SensorReadings { acceleration = new Vector3(2.5f, 0, 0) };
+        scene.Host.Step();
+        scene.Host.Input.Sensors = new SensorReadings { acceleration = new Vector3(0, -1, 0) };
+        scene.Host.RunSeconds(1);
+        Assert.Equal(GameState.Start, intro.gameState);
+        scene.Host.RunSeconds(4);
+        Assert.Equal(GameState.Start, shooter.gameState);
+
+        scene.Host.RunUntil(() => !shooter.isOn, 200);
+        scene.Tap(new Vector2(270, 300));
+        Assert.Equal("2_1", shooter.skeletonGraphic!.AnimationState!.GetCurrent(0)!.Animation.Name);
+        scene.Host.RunSeconds(0.8f);
+        scene.Host.RunUntil(() => shooter.isOn, 200);
+        scene.Tap(new Vector2(270, 300));
+        scene.Host.RunSeconds(1);
+
+        Assert.Equal(GameState.End, shooter.gameState);
+        Assert.Equal(GameState.Start, level.Find("Cat")!.GetComponent<Qel_PlaySpine>()!.gameState);
+        Won(scene, 6);
+    }
+
     // A point given in reference canvas units from the screen centre, on the 540 x 960 test screen.
-    private static System.Numerics.Vector2 Canvas(float x, float y) => new(270 + (x / 2), 480 + (y / 2));
+    private static Vector2 Canvas(float x, float y) => new(270 + (x / 2), 480 + (y / 2));
 
     /// <summary>Unlocks and opens level <paramref name="level"/> from the menu and taps through its opening.</summary>
     internal static void Open(StoryShellScene scene, int level)
