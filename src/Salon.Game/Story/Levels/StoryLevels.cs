@@ -28,5 +28,6 @@ public static class StoryLevels
         TemplateRegistry.RegisterGlobal(TemplatePath(4), StoryLevel4.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(5), StoryLevel5.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(6), StoryLevel6.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(7), StoryLevel7.Build);
     }
 }

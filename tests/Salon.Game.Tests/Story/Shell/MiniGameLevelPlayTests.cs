@@ -92,6 +92,30 @@ public sealed class MiniGameLevelPlayTests
         Won(scene, 6);
     }
 
+    [Fact]
+    public void Level_7_is_won_by_dropping_the_three_pieces_into_the_bowl_and_carrying_the_cake_to_the_plate()
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 7);
+        var bowl = scene.InLevel("Bowl").GetComponent<Qel_ItemsCombine>()!;
+
+        scene.Drag(StoryShellScene.ScreenOf(scene.InLevel("egg")), StoryShellScene.ScreenOf(scene.InLevel("Plate")));
+        Assert.Equal(0, bowl.index);
+        Assert.True(scene.InLevel("egg").gameObject.activeSelf);
+        foreach (var piece in StoryLevel7.Pieces)
+        {
+            scene.Drag(StoryShellScene.ScreenOf(scene.InLevel(piece)), StoryShellScene.ScreenOf(bowl.transform));
+        }
+
+        Assert.Equal(GameState.End, bowl.gameState);
+        var cake = scene.InLevel("Cake");
+        Assert.True(cake.gameObject.activeSelf);
+        scene.Drag(StoryShellScene.ScreenOf(cake), StoryShellScene.ScreenOf(scene.InLevel("Plate")));
+
+        Assert.Equal(GameState.End, scene.InLevel("Plate").GetComponent<Qel_Combine>()!.gameState);
+        Won(scene, 7);
+    }
+
     // A point given in reference canvas units from the screen centre, on the 540 x 960 test screen.
     private static Vector2 Canvas(float x, float y) => new(270 + (x / 2), 480 + (y / 2));
 
