@@ -26,13 +26,12 @@ public static class MiniGameArt
         yield return Item("ball", 80, 80, c => { Oval(c, 40, 40, 36, 36, Hex(0xF06A6A)); Oval(c, 28, 28, 10, 8, Hex(0xFFD0D0)); });
         yield return Item("ball_broken", 80, 80, c => { Oval(c, 40, 52, 36, 22, Hex(0xD05050)); StrokePath(c, Dark, 5, b => { b.MoveTo(18, 44); b.LineTo(32, 56); b.LineTo(44, 42); b.LineTo(60, 56); }); });
         yield return Item("goal", 200, 120, c => { c.DrawRoundRect(new SKRect(10, 30, 190, 110), 20, 20, Fill(Hex(0x8A5A3A))); c.DrawRect(20, 30, 160, 16, Fill(Hex(0xB07A50))); });
-        yield return Item("ledge", 300, 40, c => c.DrawRoundRect(new SKRect(0, 0, 300, 40), 12, 12, Fill(Hex(0x9A7A60))));
         yield return Item("paint_hint", 360, 120, c => { c.DrawRoundRect(new SKRect(0, 0, 360, 120), 30, 30, Fill(Hex(0xFFFFFF, 220))); StrokePath(c, Hex(0xF06090), 10, b => { b.MoveTo(40, 90); b.QuadTo(180, 0, 320, 90); }); });
         yield return Item("bowl", 420, 300, c => { Oval(c, 210, 150, 200, 140, Hex(0xBFE4F4, 200)); using var s = Stroke(Hex(0x80B8D0), 10); c.DrawOval(210, 150, 200, 140, s); });
         yield return Item("fish", 160, 100, c => Fish(c, Hex(0xF09040)));
         yield return Item("net", 200, 200, c => { using var s = Stroke(Hex(0xFFFFFF), 8); c.DrawOval(100, 100, 90, 90, s); using var t = Stroke(Hex(0xFFFFFF, 120), 3); for (var x = 30; x < 180; x += 30) { c.DrawLine(x, 20, x, 180, t); c.DrawLine(20, x, 180, x, t); } });
         yield return Item("focus_ring", 200, 200, c => { using var s = Stroke(Hex(0xFFE070), 14); c.DrawOval(100, 100, 86, 86, s); });
-        yield return Item("hint_tap", 420, 140, c => { c.DrawRoundRect(new SKRect(0, 0, 420, 140), 40, 40, Fill(Hex(0xFFF0B0))); Oval(c, 80, 70, 40, 40, Hex(0xF06090)); });
+        yield return Item("hint_tap", 420, 180, TapHint);
         yield return Item("mix_bowl", 320, 200, c => { FillPath(c, Hex(0xE8E0F0), b => { b.MoveTo(10, 40); b.LineTo(310, 40); b.QuadTo(290, 190, 160, 196); b.QuadTo(30, 190, 10, 40); b.Close(); }); });
         yield return Item("flour", 140, 160, c => { c.DrawRoundRect(new SKRect(20, 20, 120, 150), 16, 16, Fill(Hex(0xF4EEE0))); c.DrawRect(20, 60, 100, 30, Fill(Hex(0x90B0E0))); });
         yield return Item("egg", 110, 140, c => Oval(c, 55, 75, 45, 60, Hex(0xFFF4E0)));
@@ -52,6 +51,23 @@ public static class MiniGameArt
         }
 
         return new SpriteImage(name, bmp);
+    }
+
+    // A fish under the net, then a finger tapping: "tap when the fish is under the net".
+    private static void TapHint(SKCanvas c)
+    {
+        c.DrawRoundRect(new SKRect(0, 0, 420, 180), 40, 40, Fill(Hex(0xFFF0B0)));
+        c.Save();
+        c.Translate(40, 50);
+        Fish(c, Hex(0xF09040), 140, 80);
+        c.Restore();
+        using var net = Stroke(Hex(0x80B8D0), 6);
+        c.DrawOval(110, 90, 62, 62, net);
+        FillPath(c, Dark, b => { b.MoveTo(200, 80); b.LineTo(240, 90); b.LineTo(200, 100); b.Close(); });
+        Oval(c, 320, 110, 34, 38, Hex(0xF6D8C0));
+        c.DrawRoundRect(new SKRect(306, 24, 334, 110), 14, 14, Fill(Hex(0xF6D8C0)));
+        using var tap = Stroke(Hex(0xF06090), 6);
+        c.DrawArc(new SKRect(290, 0, 350, 50), 200, 140, false, tap);
     }
 
     private static void Pet(SKCanvas c, SKColor fur, bool pointed)
@@ -83,10 +99,10 @@ public static class MiniGameArt
         Oval(c, 90, 132, 9, 6, Hex(0xE07080));
     }
 
-    private static void Fish(SKCanvas c, SKColor color)
+    private static void Fish(SKCanvas c, SKColor color) => Fish(c, color, c.DeviceClipBounds.Width, c.DeviceClipBounds.Height);
+
+    private static void Fish(SKCanvas c, SKColor color, float w, float h)
     {
-        var w = c.DeviceClipBounds.Width;
-        var h = c.DeviceClipBounds.Height;
         Oval(c, w * 0.42f, h * 0.5f, w * 0.34f, h * 0.34f, color);
         FillPath(c, color, b => { b.MoveTo(w * 0.7f, h * 0.5f); b.LineTo(w * 0.98f, h * 0.15f); b.LineTo(w * 0.98f, h * 0.85f); b.Close(); });
         Oval(c, w * 0.24f, h * 0.42f, 6, 6, Dark);

@@ -36,7 +36,6 @@ public static class StoryLevel5
         var host = game.gameObject.AddComponent<Qel_Dop>();
         host.drawOne = true;
         host.paintPanel = BuildPanel(game);
-        MiniGameKit.Picture(game, "Ledge", "ledge", -330, 350);
         MiniGameKit.Picture(game, "Hint", "paint_hint", -60, 120).color = Color.white.WithAlpha(0.8f);
         host.ballRigidbody = BuildBall(game);
         host.brokenBall = MiniGameKit.Picture(game, "Broken", "ball_broken", 0, 0);

@@ -58,7 +58,7 @@ public static class StoryLevel6
         var cheer = BuildCheer(Skeleton(root.transform, "Cat", CatJson, atlas, -300, 420));
         var shooter = BuildShooter(fish, cheer);
         var intro = BuildIntro(root.transform, fish, shooter);
-        var wake = BuildWake(root.transform, intro);
+        var wake = BuildWake(root.transform, intro, intro.focusCircle!.gameObject);
 
         StoryKit.Opening(root, Lines, "摇一摇叫醒小鱼，等它游到网下再点屏幕。", banner: false);
         StoryKit.Add<Qel__Component_StartQel>(root, GameState.End).startQel_Arr = [wake];
@@ -84,13 +84,14 @@ public static class StoryLevel6
     }
 
     // Each shake the sensors report ends the waiting; the end starts the intro.
-    private static Qel_Base BuildWake(Transform parent, Qel_Base intro)
+    private static Qel_Base BuildWake(Transform parent, Qel_Base intro, GameObject ring)
     {
         var go = StoryKit.Element("Wake", parent, 0, 0, 0, 0).gameObject;
         var host = go.AddComponent<Qel_Base>();
         StoryKit.Add<Qel__Componnet_MobileShake>(go, GameState.Start);
         StoryKit.Add<Qel__Component_EndQel>(go, GameState.OnRight);
         StoryKit.Add<Qel__Component_PlaySound>(go, GameState.End).soundType = SoundType.Right1;
+        StoryKit.Add<Qel__Component_Show>(go, GameState.End).hideGameobjs = [ring];
         StoryKit.Add<Qel__Component_StartQel>(go, GameState.End).startQel_Arr = [intro];
         return host;
     }
@@ -98,11 +99,12 @@ public static class StoryLevel6
     // The ring closes in on the bowl, the card shows when to tap, and the shooting starts.
     private static Qel_ShowFocus BuildIntro(Transform parent, SkeletonGraphic fish, Qel_Base shooter)
     {
+        // The ring starts wide and hidden; the wake shows it and the intro closes it in on the bowl.
         var ring = MiniGamePicture(parent, "FocusRing", "focus_ring", 0, -120);
         ring.transform.localScale = new System.Numerics.Vector3(6, 6, 1);
+        ring.gameObject.SetActive(false);
         var card = MiniGamePicture(parent, "TapCard", "hint_tap", 0, 330);
         card.color = Color.white.WithAlpha(0);
-        StoryKit.Text(StoryKit.Stretched("Text", (RectTransform)card.transform), "小鱼游到网下时点一下", 40, StoryKit.Ink).raycastTarget = false;
         var pop = card.gameObject.AddComponent<Qel_PopShow>();
         pop.showImg = card;
 
