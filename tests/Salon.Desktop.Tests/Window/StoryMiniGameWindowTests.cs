@@ -14,7 +14,8 @@ namespace Salon.Desktop.Tests.Window;
 /// <summary>
 /// The mini-game levels in the window at 540 x 960, played with the scripted mouse: the pets joined
 /// to their food (one line pulled by a held drag), a slide drawn for the ball, and the fish level
-/// waiting for a shake with the sensor keys' legend in the corner. Each stage is a screenshot.
+/// waiting for a shake with the sensor keys' legend in the corner, and one stroke wiping the window.
+/// Each stage is a screenshot.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(UiDemoPanelTests.OwnWindow)]
@@ -54,7 +55,7 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
         void Launch(int level) => StoryMenu.Ins!.levelMenuIconArr[level - 1]!.GetComponent<StoryLevelLauncher>()!.Launch();
 
         string legendText = string.Empty;
-        bool linesWon = false, ballHit = false, fishWoke = false;
+        bool linesWon = false, ballHit = false, fishWoke = false, windowClean = false;
         var wait = 0;
         var steps = new List<(Func<bool> Ready, Action Act)>
         {
@@ -109,6 +110,26 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
                 fishWoke = StoryLevelStuff.Instance!.transform.Find("Intro")!.GetComponent<Qel_ShowFocus>()!.gameState != GameState.Wait;
                 Snap("story-minigame-fish-focus.png");
             }),
+            (() => wait > 5, () => Launch(8)),
+            (() => wait > 90, StoryWindowKit.CloseDialog),
+            (() => wait > 20, () =>
+            {
+                var mouse = Mouse().Press(Canvas(-200, 500));
+                var legs = new[] { (-200f, 500f), (200f, 500f), (-200f, 440f), (200f, 440f), (-200f, 380f), (200f, 380f), (-200f, 330f), (200f, 330f) };
+                for (var i = 1; i < legs.Length; i++)
+                {
+                    Glide(mouse, Canvas(legs[i - 1].Item1, legs[i - 1].Item2), Canvas(legs[i].Item1, legs[i].Item2), 6);
+                }
+
+                mouse.Wait(2);
+            }),
+            (MouseDone, () => Snap("story-minigame-window-stroke.png")),
+            (() => wait > 3, () => Mouse().Release().Wait(2)),
+            (() => wait > 30, () =>
+            {
+                windowClean = InLevel(StoryLevel8.GameName + "/Window").GetComponent<LevelStuff>()!.win;
+                Snap("story-minigame-window-clean.png");
+            }),
             (() => wait > 5, window.Close),
         };
 
@@ -137,6 +158,7 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
         Assert.True(linesWon, "the matching game did not end");
         Assert.True(ballHit, "the ball did not reach its basket");
         Assert.True(fishWoke, "the shake did not wake the fish");
+        Assert.True(windowClean, "the stroke did not clean the window");
         Assert.Equal(SensorKeyLegend.TextFor(SensorNeed.Shake), legendText);
     }
 

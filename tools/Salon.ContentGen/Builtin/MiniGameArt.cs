@@ -32,6 +32,9 @@ public static class MiniGameArt
         yield return Item("net", 200, 200, c => { using var s = Stroke(Hex(0xFFFFFF), 8); c.DrawOval(100, 100, 90, 90, s); using var t = Stroke(Hex(0xFFFFFF, 120), 3); for (var x = 30; x < 180; x += 30) { c.DrawLine(x, 20, x, 180, t); c.DrawLine(20, x, 180, x, t); } });
         yield return Item("focus_ring", 200, 200, c => { using var s = Stroke(Hex(0xFFE070), 14); c.DrawOval(100, 100, 86, 86, s); });
         yield return Item("hint_tap", 420, 180, TapHint);
+        yield return Item("window_dirty", 420, 420, c => Window(c, dirty: true));
+        yield return Item("window_clean", 420, 420, c => Window(c, dirty: false));
+        yield return Item("pot", 160, 200, Pot);
         yield return Item("mix_bowl", 320, 200, c => { FillPath(c, Hex(0xE8E0F0), b => { b.MoveTo(10, 40); b.LineTo(310, 40); b.QuadTo(290, 190, 160, 196); b.QuadTo(30, 190, 10, 40); b.Close(); }); });
         yield return Item("flour", 140, 160, c => { c.DrawRoundRect(new SKRect(20, 20, 120, 150), 16, 16, Fill(Hex(0xF4EEE0))); c.DrawRect(20, 60, 100, 30, Fill(Hex(0x90B0E0))); });
         yield return Item("egg", 110, 140, c => Oval(c, 55, 75, 45, 60, Hex(0xFFF4E0)));
@@ -68,6 +71,37 @@ public static class MiniGameArt
         c.DrawRoundRect(new SKRect(306, 24, 334, 110), 14, 14, Fill(Hex(0xF6D8C0)));
         using var tap = Stroke(Hex(0xF06090), 6);
         c.DrawArc(new SKRect(290, 0, 350, 50), 200, 140, false, tap);
+    }
+
+    private static void Window(SKCanvas c, bool dirty)
+    {
+        c.DrawRoundRect(new SKRect(10, 10, 410, 410), 24, 24, Fill(Hex(0xBFE0F0)));
+        if (dirty)
+        {
+            var rng = Rng(8);
+            for (var i = 0; i < 40; i++)
+            {
+                Oval(c, 30 + (rng.NextSingle() * 360), 30 + (rng.NextSingle() * 360), 20 + (rng.NextSingle() * 30), 14 + (rng.NextSingle() * 20), Hex(0x8A7A6A, 150));
+            }
+        }
+        else
+        {
+            using var shine = Stroke(Hex(0xFFFFFF, 200), 14);
+            c.DrawLine(80, 160, 160, 80, shine);
+            c.DrawLine(240, 340, 340, 240, shine);
+        }
+
+        using var frame = Stroke(Hex(0xFFFFFF), 20);
+        c.DrawRoundRect(new SKRect(10, 10, 410, 410), 24, 24, frame);
+        c.DrawLine(210, 10, 210, 410, frame);
+    }
+
+    private static void Pot(SKCanvas c)
+    {
+        FillPath(c, Hex(0xC8704A), b => { b.MoveTo(30, 110); b.LineTo(130, 110); b.LineTo(115, 196); b.LineTo(45, 196); b.Close(); });
+        Oval(c, 80, 60, 42, 42, Hex(0xF06090));
+        Oval(c, 80, 60, 16, 16, Hex(0xFFE070));
+        c.DrawRect(76, 96, 8, 16, Fill(Hex(0x50A050)));
     }
 
     private static void Pet(SKCanvas c, SKColor fur, bool pointed)

@@ -20,6 +20,7 @@ public class LineGraphic : Graphic
 
     protected override void Awake()
     {
+        base.Awake();
         line ??= GetComponent<LineRenderer>();
         raycastTarget = false;
     }

@@ -5,7 +5,7 @@ namespace Salon.Game.Story;
 /// <summary>The authored story levels: their templates, registered by resource path, and their menu captions.</summary>
 public static class StoryLevels
 {
-    public const int Count = 7;
+    public const int Count = 8;
 
     public static string TemplatePath(int level) => "Story/Level_" + level;
 
@@ -17,7 +17,8 @@ public static class StoryLevels
         4 => "第四关",
         5 => "第五关",
         6 => "第六关",
-        _ => "第七关",
+        7 => "第七关",
+        _ => "第八关",
     };
 
     public static void Register()
@@ -29,5 +30,6 @@ public static class StoryLevels
         TemplateRegistry.RegisterGlobal(TemplatePath(5), StoryLevel5.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(6), StoryLevel6.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(7), StoryLevel7.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(8), StoryLevel8.Build);
     }
 }

@@ -116,6 +116,41 @@ public sealed class MiniGameLevelPlayTests
         Won(scene, 7);
     }
 
+    [Fact]
+    public void Level_8_is_won_by_one_stroke_over_most_of_the_window_after_a_stroke_that_touches_the_pot()
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 8);
+        var judge = scene.InLevel(StoryLevel8.GameName + "/Window").GetComponent<LevelStuff>()!;
+
+        Stroke(scene, (-200, 200), (200, 200), (-200, 500), (200, 500), (-200, 440), (200, 440), (-200, 380), (200, 380), (-200, 330), (200, 330));
+        Assert.False(judge.win);
+        Stroke(scene, (-100, 500), (100, 500));
+        Assert.False(judge.win);
+        Stroke(scene, (-200, 500), (200, 500), (-200, 440), (200, 440), (-200, 380), (200, 380), (-200, 330), (200, 330));
+
+        Assert.True(judge.win);
+        Assert.Equal(0f, scene.InLevel(StoryLevel8.GameName + "/Window").GetComponent<SpriteGraphic>()!.color.a);
+        Won(scene, 8);
+    }
+
+    // One stroke through the points (reference canvas units), a few frames per leg.
+    private static void Stroke(StoryShellScene scene, params (float X, float Y)[] path)
+    {
+        scene.Host.Input.Press(Canvas(path[0].X, path[0].Y));
+        for (var i = 1; i < path.Length; i++)
+        {
+            for (var k = 1; k <= 4; k++)
+            {
+                var t = k / 4f;
+                scene.Host.Input.MoveTo(Vector2.Lerp(Canvas(path[i - 1].X, path[i - 1].Y), Canvas(path[i].X, path[i].Y), t));
+            }
+        }
+
+        scene.Host.Input.Release();
+        scene.Host.RunFrames((path.Length * 4) + 4);
+    }
+
     // A point given in reference canvas units from the screen centre, on the 540 x 960 test screen.
     private static Vector2 Canvas(float x, float y) => new(270 + (x / 2), 480 + (y / 2));
 
