@@ -55,7 +55,7 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
         void Launch(int level) => StoryMenu.Ins!.levelMenuIconArr[level - 1]!.GetComponent<StoryLevelLauncher>()!.Launch();
 
         string legendText = string.Empty;
-        bool linesWon = false, ballHit = false, fishWoke = false, windowClean = false;
+        bool linesWon = false, ballHit = false, fishWoke = false, windowClean = false, thrown = false;
         var wait = 0;
         var steps = new List<(Func<bool> Ready, Action Act)>
         {
@@ -130,6 +130,14 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
                 windowClean = InLevel(StoryLevel8.GameName + "/Window").GetComponent<LevelStuff>()!.win;
                 Snap("story-minigame-window-clean.png");
             }),
+            (() => wait > 5, () => Launch(9)),
+            (() => wait > 90, StoryWindowKit.CloseDialog),
+            (() => wait > 40, () => Mouse().Tap(new Vector2(270, 160)).Wait(2)),
+            (() => wait > 15, () =>
+            {
+                thrown = StoryLevelStuff.Instance!.transform.Find(StoryLevel9.ShooterName)!.GetComponent<Qel_SpineShootCount>()!.skeletonGraphic!.AnimationName != SpineShotHost.LoopAnim;
+                Snap("story-minigame-ring-toss.png");
+            }),
             (() => wait > 5, window.Close),
         };
 
@@ -159,6 +167,7 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
         Assert.True(ballHit, "the ball did not reach its basket");
         Assert.True(fishWoke, "the shake did not wake the fish");
         Assert.True(windowClean, "the stroke did not clean the window");
+        Assert.True(thrown, "the throw button did not throw");
         Assert.Equal(SensorKeyLegend.TextFor(SensorNeed.Shake), legendText);
     }
 

@@ -35,6 +35,8 @@ public static class MiniGameArt
         yield return Item("window_dirty", 420, 420, c => Window(c, dirty: true));
         yield return Item("window_clean", 420, 420, c => Window(c, dirty: false));
         yield return Item("pot", 160, 200, Pot);
+        yield return Item("toss_ring", 120, 120, c => { using var s = Stroke(Hex(0xF0A030), 16); c.DrawOval(60, 60, 44, 44, s); });
+        yield return Item("peg", 60, 200, c => { c.DrawRoundRect(new SKRect(22, 20, 38, 200), 6, 6, Fill(Hex(0x9A7A60))); Oval(c, 30, 20, 16, 16, Hex(0xF06090)); });
         yield return Item("mix_bowl", 320, 200, c => { FillPath(c, Hex(0xE8E0F0), b => { b.MoveTo(10, 40); b.LineTo(310, 40); b.QuadTo(290, 190, 160, 196); b.QuadTo(30, 190, 10, 40); b.Close(); }); });
         yield return Item("flour", 140, 160, c => { c.DrawRoundRect(new SKRect(20, 20, 120, 150), 16, 16, Fill(Hex(0xF4EEE0))); c.DrawRect(20, 60, 100, 30, Fill(Hex(0x90B0E0))); });
         yield return Item("egg", 110, 140, c => Oval(c, 55, 75, 45, 60, Hex(0xFFF4E0)));

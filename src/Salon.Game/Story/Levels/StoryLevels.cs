@@ -5,7 +5,7 @@ namespace Salon.Game.Story;
 /// <summary>The authored story levels: their templates, registered by resource path, and their menu captions.</summary>
 public static class StoryLevels
 {
-    public const int Count = 8;
+    public const int Count = 9;
 
     public static string TemplatePath(int level) => "Story/Level_" + level;
 
@@ -18,7 +18,8 @@ public static class StoryLevels
         5 => "第五关",
         6 => "第六关",
         7 => "第七关",
-        _ => "第八关",
+        8 => "第八关",
+        _ => "第九关",
     };
 
     public static void Register()
@@ -31,5 +32,6 @@ public static class StoryLevels
         TemplateRegistry.RegisterGlobal(TemplatePath(6), StoryLevel6.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(7), StoryLevel7.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(8), StoryLevel8.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(9), StoryLevel9.Build);
     }
 }

@@ -134,6 +134,28 @@ public sealed class MiniGameLevelPlayTests
         Won(scene, 8);
     }
 
+    [Fact]
+    public void Level_9_is_won_by_a_throw_while_the_rabbit_passes_the_peg_and_a_miss_costs_a_ring()
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 9);
+        var shooter = scene.Level!.transform.Find(StoryLevel9.ShooterName)!.GetComponent<Qel_SpineShootCount>()!;
+        var button = scene.Level.transform.Find("BtnThrow")!;
+
+        scene.Host.RunUntil(() => !shooter.isOn, 300);
+        scene.Tap(button);
+        scene.Host.RunSeconds(0.8f);
+        Assert.False(scene.Level.transform.Find("Ring0")!.gameObject.activeSelf);
+        scene.Host.RunUntil(() => shooter.isOn, 300);
+        scene.Tap(button);
+        scene.Host.RunSeconds(1.2f);
+
+        Assert.Equal(GameState.End, shooter.gameState);
+        Assert.Equal(1, shooter.count);
+        Assert.Equal(GameState.End, scene.Level.transform.Find("Finish")!.GetComponent<Qel_LevelStart>()!.gameState);
+        Won(scene, 9);
+    }
+
     // One stroke through the points (reference canvas units), a few frames per leg.
     private static void Stroke(StoryShellScene scene, params (float X, float Y)[] path)
     {
