@@ -1,4 +1,6 @@
 using System.Numerics;
+using Salon.Engine.Animation;
+using Salon.Engine.Assets;
 using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
@@ -13,6 +15,26 @@ internal static class MiniGameKit
 
     public static Image Picture(RectTransform parent, string name, string sprite, float x, float y, bool raycast = false) =>
         StoryKit.LevelPicture(parent, name, sprite, x, y, raycast, StoryKit.MiniGameAtlas);
+
+    /// <summary>A mini-game picture placed directly in canvas units (outside a level's content), at its pixel size.</summary>
+    public static Image CanvasPicture(Transform parent, string name, string sprite, float x, float y)
+    {
+        var s = StoryKit.Sprite(sprite, StoryKit.MiniGameAtlas);
+        var rt = StoryKit.Element(name, parent, x, y, s?.rect.width ?? 200, s?.rect.height ?? 200);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = s;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A UI skeleton in canvas units whose parts show mini-game pictures.</summary>
+    public static SkeletonGraphic Skeleton(Transform parent, string name, string json, float x, float y)
+    {
+        var rt = StoryKit.Element(name, parent, x, y, 0, 0);
+        var skeleton = rt.gameObject.AddComponent<SkeletonGraphic>();
+        skeleton.skeletonDataAsset = new SkeletonDataAsset(name, json, Resources.Load<SpriteAtlas>(StoryKit.MiniGameAtlas));
+        return skeleton;
+    }
 
     /// <summary>
     /// A line in the local space of its object under a level's content (one unit is 100 canvas

@@ -1,9 +1,6 @@
 using Salon.Engine.Animation;
-using Salon.Engine.Assets;
 using Salon.Engine.Mathematics;
-using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
-using Salon.Engine.Ui;
 using Salon.Game.Core;
 
 namespace Salon.Game.Story;
@@ -50,12 +47,11 @@ public static class StoryLevel6
         var level = StoryKit.LevelRoot(6, "捉小鱼", "捉到小鱼了！", "fish", StoryKit.MiniGameAtlas);
         var root = level.gameObject;
         StoryKit.Picture(StoryKit.Stretched("Room", root.transform), "story_room");
-        var atlas = Resources.Load<SpriteAtlas>(StoryKit.MiniGameAtlas);
 
-        MiniGamePicture(root.transform, "Bowl", "bowl", 0, -120);
-        var fish = Skeleton(root.transform, "Fish", FishJson, atlas, 0, -120);
-        MiniGamePicture(root.transform, "Net", "net", 0, -110);
-        var cheer = BuildCheer(Skeleton(root.transform, "Cat", CatJson, atlas, -300, 420));
+        MiniGameKit.CanvasPicture(root.transform, "Bowl", "bowl", 0, -120);
+        var fish = MiniGameKit.Skeleton(root.transform, "Fish", FishJson, 0, -120);
+        MiniGameKit.CanvasPicture(root.transform, "Net", "net", 0, -110);
+        var cheer = BuildCheer(MiniGameKit.Skeleton(root.transform, "Cat", CatJson, -300, 420));
         var shooter = BuildShooter(fish, cheer);
         var intro = BuildIntro(root.transform, fish, shooter);
         var wake = BuildWake(root.transform, intro, intro.focusCircle!.gameObject);
@@ -63,24 +59,6 @@ public static class StoryLevel6
         StoryKit.Opening(root, Lines, "摇一摇叫醒小鱼，等它游到网下再点屏幕。", banner: false);
         StoryKit.Add<Qel__Component_StartQel>(root, GameState.End).startQel_Arr = [wake];
         return root;
-    }
-
-    private static Image MiniGamePicture(Transform parent, string name, string sprite, float x, float y)
-    {
-        var s = StoryKit.Sprite(sprite, StoryKit.MiniGameAtlas);
-        var rt = StoryKit.Element(name, parent, x, y, s?.rect.width ?? 200, s?.rect.height ?? 200);
-        var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = s;
-        image.raycastTarget = false;
-        return image;
-    }
-
-    private static SkeletonGraphic Skeleton(Transform parent, string name, string json, SpriteAtlas? atlas, float x, float y)
-    {
-        var rt = StoryKit.Element(name, parent, x, y, 0, 0);
-        var skeleton = rt.gameObject.AddComponent<SkeletonGraphic>();
-        skeleton.skeletonDataAsset = new SkeletonDataAsset(name, json, atlas);
-        return skeleton;
     }
 
     // Each shake the sensors report ends the waiting; the end starts the intro.
@@ -100,10 +78,10 @@ public static class StoryLevel6
     private static Qel_ShowFocus BuildIntro(Transform parent, SkeletonGraphic fish, Qel_Base shooter)
     {
         // The ring starts wide and hidden; the wake shows it and the intro closes it in on the bowl.
-        var ring = MiniGamePicture(parent, "FocusRing", "focus_ring", 0, -120);
+        var ring = MiniGameKit.CanvasPicture(parent, "FocusRing", "focus_ring", 0, -120);
         ring.transform.localScale = new System.Numerics.Vector3(6, 6, 1);
         ring.gameObject.SetActive(false);
-        var card = MiniGamePicture(parent, "TapCard", "hint_tap", 0, 330);
+        var card = MiniGameKit.CanvasPicture(parent, "TapCard", "hint_tap", 0, 330);
         card.color = Color.white.WithAlpha(0);
         var pop = card.gameObject.AddComponent<Qel_PopShow>();
         pop.showImg = card;

@@ -1,9 +1,5 @@
-using Salon.Engine.Animation;
-using Salon.Engine.Assets;
 using Salon.Engine.Mathematics;
-using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
-using Salon.Engine.Ui;
 using Salon.Game.Core;
 
 namespace Salon.Game.Story;
@@ -43,9 +39,9 @@ public static class StoryLevel9
         var level = StoryKit.LevelRoot(9, "套圈", "套住小兔了！", "toss_ring", StoryKit.MiniGameAtlas);
         var root = level.gameObject;
         StoryKit.Picture(StoryKit.Stretched("Garden", root.transform), "story_garden");
-        Picture(root.transform, "Peg", "peg", 0, -60);
+        MiniGameKit.CanvasPicture(root.transform, "Peg", "peg", 0, -60);
         var shooter = BuildRabbit(root.transform);
-        var rings = Enumerable.Range(0, 3).Select(i => Picture(root.transform, "Ring" + i, "toss_ring", -380 + (i * 130f), -420).gameObject).ToArray();
+        var rings = Enumerable.Range(0, 3).Select(i => MiniGameKit.CanvasPicture(root.transform, "Ring" + i, "toss_ring", -380 + (i * 130f), -420).gameObject).ToArray();
         shooter.goToHide1 = rings[0];
         shooter.goToHide2 = rings[1];
         var button = StoryKit.CaptionButton("BtnThrow", root.transform, 0, -640, 380, 150, "扔圈");
@@ -65,25 +61,13 @@ public static class StoryLevel9
         return root;
     }
 
-    private static Image Picture(Transform parent, string name, string sprite, float x, float y)
-    {
-        var s = StoryKit.Sprite(sprite, StoryKit.MiniGameAtlas);
-        var rt = StoryKit.Element(name, parent, x, y, s?.rect.width ?? 120, s?.rect.height ?? 120);
-        var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = s;
-        image.raycastTarget = false;
-        return image;
-    }
-
     // The rabbit hops from the moment the level wakes; the shots count once its host has started.
     private static Qel_SpineShootCount BuildRabbit(Transform parent)
     {
-        var rt = StoryKit.Element(ShooterName, parent, 0, -20, 0, 0);
-        var skeleton = rt.gameObject.AddComponent<SkeletonGraphic>();
-        skeleton.skeletonDataAsset = new SkeletonDataAsset(ShooterName, RabbitJson, Resources.Load<SpriteAtlas>(StoryKit.MiniGameAtlas));
+        var skeleton = MiniGameKit.Skeleton(parent, ShooterName, RabbitJson, 0, -20);
         skeleton.AnimationName = SpineShotHost.LoopAnim;
         skeleton.loop = true;
-        return rt.gameObject.AddComponent<Qel_SpineShootCount>();
+        return skeleton.gameObject.AddComponent<Qel_SpineShootCount>();
     }
 
     // The level's finishing host: started on its first frame, its end ("win!") wins the level.
