@@ -55,7 +55,7 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
         void Launch(int level) => StoryMenu.Ins!.levelMenuIconArr[level - 1]!.GetComponent<StoryLevelLauncher>()!.Launch();
 
         string legendText = string.Empty;
-        bool linesWon = false, ballHit = false, fishWoke = false, windowClean = false, thrown = false;
+        bool linesWon = false, ballHit = false, fishWoke = false, windowClean = false, thrown = false, weighed = false;
         var wait = 0;
         var steps = new List<(Func<bool> Ready, Action Act)>
         {
@@ -138,6 +138,21 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
                 thrown = StoryLevelStuff.Instance!.transform.Find(StoryLevel9.ShooterName)!.GetComponent<Qel_SpineShootCount>()!.skeletonGraphic!.AnimationName != SpineShotHost.LoopAnim;
                 Snap("story-minigame-ring-toss.png");
             }),
+            (() => wait > 5, () => Launch(10)),
+            (() => wait > 90, StoryWindowKit.CloseDialog),
+            (() => wait > 20, () =>
+            {
+                var from = At("Weight8");
+                var to = At(StoryLevel10.ScaleName);
+                Glide(Mouse().Press(from), from, to, 20).Wait(2);
+            }),
+            (MouseDone, () => Snap("story-minigame-scale-drag.png")),
+            (() => wait > 3, () => Mouse().Release().Wait(2)),
+            (() => wait > 10, () =>
+            {
+                weighed = InLevel(StoryLevel10.ScaleName).GetComponent<Qel_ItemsCombineExt>()!.startNum == 24;
+                Snap("story-minigame-scale-24.png");
+            }),
             (() => wait > 5, window.Close),
         };
 
@@ -168,6 +183,7 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
         Assert.True(fishWoke, "the shake did not wake the fish");
         Assert.True(windowClean, "the stroke did not clean the window");
         Assert.True(thrown, "the throw button did not throw");
+        Assert.True(weighed, "the weight did not bring the scale to 24");
         Assert.Equal(SensorKeyLegend.TextFor(SensorNeed.Shake), legendText);
     }
 

@@ -13,6 +13,9 @@ public static class MiniGameArt
     private static readonly SKColor Grey = Hex(0xB8B0B8);
     private static readonly SKColor Dark = Hex(0x4A3A40);
 
+    /// <summary>The readings the scale of the weighing level can show; its mark is at 24.</summary>
+    private static readonly int[] ScaleValues = [16, 24, 30, 38];
+
     public static IEnumerable<SpriteImage> Sprites()
     {
         yield return Item("cell", 240, 240, c => { using var s = Stroke(Hex(0xF06090), 12); c.DrawRoundRect(new SKRect(8, 8, 232, 232), 40, 40, s); });
@@ -37,6 +40,13 @@ public static class MiniGameArt
         yield return Item("pot", 160, 200, Pot);
         yield return Item("toss_ring", 120, 120, c => { using var s = Stroke(Hex(0xF0A030), 16); c.DrawOval(60, 60, 44, 44, s); });
         yield return Item("peg", 60, 200, c => { c.DrawRoundRect(new SKRect(22, 20, 38, 200), 6, 6, Fill(Hex(0x9A7A60))); Oval(c, 30, 20, 16, 16, Hex(0xF06090)); });
+        foreach (var value in ScaleValues)
+        {
+            yield return Item("scale_" + value, 320, 290, c => Scale(c, value));
+        }
+
+        yield return Item("weight_8", 160, 140, c => Weight(c, 8));
+        yield return Item("weight_14", 200, 160, c => Weight(c, 14));
         yield return Item("mix_bowl", 320, 200, c => { FillPath(c, Hex(0xE8E0F0), b => { b.MoveTo(10, 40); b.LineTo(310, 40); b.QuadTo(290, 190, 160, 196); b.QuadTo(30, 190, 10, 40); b.Close(); }); });
         yield return Item("flour", 140, 160, c => { c.DrawRoundRect(new SKRect(20, 20, 120, 150), 16, 16, Fill(Hex(0xF4EEE0))); c.DrawRect(20, 60, 100, 30, Fill(Hex(0x90B0E0))); });
         yield return Item("egg", 110, 140, c => Oval(c, 55, 75, 45, 60, Hex(0xFFF4E0)));
@@ -73,6 +83,39 @@ public static class MiniGameArt
         c.DrawRoundRect(new SKRect(306, 24, 334, 110), 14, 14, Fill(Hex(0xF6D8C0)));
         using var tap = Stroke(Hex(0xF06090), 6);
         c.DrawArc(new SKRect(290, 0, 350, 50), 200, 140, false, tap);
+    }
+
+    // A dial from 16 (left) to 38 (right) with a red mark at 24 and the needle at the reading.
+    private static void Scale(SKCanvas c, int value)
+    {
+        c.DrawRoundRect(new SKRect(20, 200, 300, 286), 24, 24, Fill(Hex(0xE0D8E8)));
+        Oval(c, 160, 150, 130, 130, Hex(0xFFFFFF));
+        using var rim = Stroke(Hex(0xB0A0B8), 8);
+        c.DrawOval(160, 150, 130, 130, rim);
+        float Angle(int v) => MathF.PI * (1 - ((v - 16) / 22f));
+        var mark = Angle(24);
+        using var red = Stroke(Hex(0xE04060), 12);
+        c.DrawLine(160 + (MathF.Cos(mark) * 100), 150 - (MathF.Sin(mark) * 100), 160 + (MathF.Cos(mark) * 126), 150 - (MathF.Sin(mark) * 126), red);
+        var needle = Angle(value);
+        using var hand = Stroke(Dark, 8);
+        c.DrawLine(160, 150, 160 + (MathF.Cos(needle) * 110), 150 - (MathF.Sin(needle) * 110), hand);
+        Oval(c, 160, 150, 12, 12, Dark);
+    }
+
+    // A weight block with as many dots as it weighs.
+    private static void Weight(SKCanvas c, int dots)
+    {
+        var w = c.DeviceClipBounds.Width;
+        var h = c.DeviceClipBounds.Height;
+        c.DrawRoundRect(new SKRect(6, 20, w - 6, h - 6), 18, 18, Fill(Hex(0x8090A8)));
+        c.DrawRect((w / 2f) - 20, 4, 40, 20, Fill(Hex(0x8090A8)));
+        var columns = dots > 8 ? 5 : 4;
+        for (var i = 0; i < dots; i++)
+        {
+            var x = 30 + (i % columns * ((w - 60) / (columns - 1f)));
+            var y = 48 + (i / columns * 26);
+            Oval(c, x, y, 8, 8, Hex(0xFFFFFF));
+        }
     }
 
     private static void Window(SKCanvas c, bool dirty)

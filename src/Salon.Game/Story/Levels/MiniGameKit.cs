@@ -2,6 +2,7 @@ using System.Numerics;
 using Salon.Engine.Animation;
 using Salon.Engine.Assets;
 using Salon.Engine.Mathematics;
+using Salon.Engine.Physics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Ui;
@@ -15,6 +16,19 @@ internal static class MiniGameKit
 
     public static Image Picture(RectTransform parent, string name, string sprite, float x, float y, bool raycast = false) =>
         StoryKit.LevelPicture(parent, name, sprite, x, y, raycast, StoryKit.MiniGameAtlas);
+
+    /// <summary>A piece with a trigger of its size that follows the finger from a press to the release, then goes back to its place.</summary>
+    public static Qel_Base Draggable(RectTransform content, string name, float x, float y, string? sprite = null)
+    {
+        var image = Picture(content, name, sprite ?? name, x, y, raycast: true);
+        var go = image.gameObject;
+        var col = go.AddComponent<BoxCollider2D>();
+        col.isTrigger = true;
+        col.size = ((RectTransform)go.transform).sizeDelta;
+        var host = go.AddComponent<Qel_Base>();
+        StoryKit.Add<Qel__Componnet_Drag>(go, GameState.Tap).releaseBack = true;
+        return host;
+    }
 
     /// <summary>A mini-game picture placed directly in canvas units (outside a level's content), at its pixel size.</summary>
     public static Image CanvasPicture(Transform parent, string name, string sprite, float x, float y)

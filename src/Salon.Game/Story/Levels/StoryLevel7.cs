@@ -28,8 +28,8 @@ public static class StoryLevel7
         var content = StoryKit.LevelContent(root.transform);
         StoryKit.LevelPicture(content, "Grandma", "grandma", 300, 420, raycast: false);
         var plate = StoryKit.LevelPicture(content, "Plate", "plate", 300, 130, raycast: false);
-        var pieces = Pieces.Select((p, i) => Draggable(content, p, (i - 1) * 330f, -650)).ToArray();
-        var cake = Draggable(content, "Cake", 0, -250, "cake_3");
+        var pieces = Pieces.Select((p, i) => MiniGameKit.Draggable(content, p, (i - 1) * 330f, -650)).ToArray();
+        var cake = MiniGameKit.Draggable(content, "Cake", 0, -250, "cake_3");
         cake.gameObject.SetActive(false);
         var plateJudge = BuildPlate(plate.gameObject, cake);
         StoryKit.Add<Qel__Componnet_OnUse>(cake.gameObject, GameState.TapThenRelease).onUseObj = plate.gameObject;
@@ -38,19 +38,6 @@ public static class StoryLevel7
         StoryKit.Opening(root, Lines, "把材料拖进碗里，再把蛋糕端给奶奶。", banner: false);
         StoryKit.Add<Qel__Component_StartQel>(root, GameState.End).startQel_Arr = [bowl, .. pieces];
         return root;
-    }
-
-    // A piece that follows the finger from a press to the release and then goes back to its place.
-    private static Qel_Base Draggable(RectTransform content, string name, float x, float y, string? sprite = null)
-    {
-        var image = MiniGameKit.Picture(content, name, sprite ?? name, x, y, raycast: true);
-        var go = image.gameObject;
-        var col = go.AddComponent<BoxCollider2D>();
-        col.isTrigger = true;
-        col.size = ((RectTransform)go.transform).sizeDelta;
-        var host = go.AddComponent<Qel_Base>();
-        StoryKit.Add<Qel__Componnet_Drag>(go, GameState.Tap).releaseBack = true;
-        return host;
     }
 
     // The bowl shows one picture per step; the last ends it, and the cake comes out to be carried.

@@ -5,7 +5,7 @@ namespace Salon.Game.Story;
 /// <summary>The authored story levels: their templates, registered by resource path, and their menu captions.</summary>
 public static class StoryLevels
 {
-    public const int Count = 9;
+    public const int Count = 10;
 
     public static string TemplatePath(int level) => "Story/Level_" + level;
 
@@ -19,7 +19,8 @@ public static class StoryLevels
         6 => "第六关",
         7 => "第七关",
         8 => "第八关",
-        _ => "第九关",
+        9 => "第九关",
+        _ => "第十关",
     };
 
     public static void Register()
@@ -33,5 +34,6 @@ public static class StoryLevels
         TemplateRegistry.RegisterGlobal(TemplatePath(7), StoryLevel7.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(8), StoryLevel8.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(9), StoryLevel9.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(10), StoryLevel10.Build);
     }
 }

@@ -156,6 +156,33 @@ public sealed class MiniGameLevelPlayTests
         Won(scene, 9);
     }
 
+    [Theory]
+    [InlineData(8, GameState.End, 24)]
+    [InlineData(14, GameState.Start, 30)]
+    public void Level_10_is_won_by_the_weight_that_brings_the_scale_to_24_and_the_other_is_too_heavy(int weight, GameState state, int reading)
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 10);
+        var scale = scene.InLevel(StoryLevel10.ScaleName).GetComponent<Qel_ItemsCombineExt>()!;
+        Assert.Equal([16], ShownReadings(scale));
+
+        scene.Drag(StoryShellScene.ScreenOf(scene.InLevel("Weight" + weight)), StoryShellScene.ScreenOf(scale.transform));
+
+        Assert.Equal(state, scale.gameState);
+        Assert.Equal([reading], ShownReadings(scale));
+        if (state == GameState.End)
+        {
+            Won(scene, 10);
+        }
+        else
+        {
+            Assert.Equal(10, Prefs.Current.GetInt("UnlockStoryLevel", 1));
+        }
+    }
+
+    private static IEnumerable<int> ShownReadings(Qel_ItemsCombineExt scale) =>
+        scale.images.Where(i => i!.enabled).Select(i => i!.GetComponent<ItemInfo>()!.intValue);
+
     // One stroke through the points (reference canvas units), a few frames per leg.
     private static void Stroke(StoryShellScene scene, params (float X, float Y)[] path)
     {
