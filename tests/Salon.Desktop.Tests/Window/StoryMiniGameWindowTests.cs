@@ -55,7 +55,7 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
         void Launch(int level) => StoryMenu.Ins!.levelMenuIconArr[level - 1]!.GetComponent<StoryLevelLauncher>()!.Launch();
 
         string legendText = string.Empty;
-        bool linesWon = false, ballHit = false, fishWoke = false, windowClean = false, thrown = false, weighed = false;
+        bool linesWon = false, ballHit = false, fishWoke = false, windowClean = false, thrown = false, weighed = false, boneHidden = false;
         var wait = 0;
         var steps = new List<(Func<bool> Ready, Action Act)>
         {
@@ -153,6 +153,17 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
                 weighed = InLevel(StoryLevel10.ScaleName).GetComponent<Qel_ItemsCombineExt>()!.startNum == 24;
                 Snap("story-minigame-scale-24.png");
             }),
+            (() => wait > 5, () => Launch(11)),
+            (() => wait > 90, StoryWindowKit.CloseDialog),
+            (() => wait > 20, () =>
+            {
+                var from = At("food_bone");
+                var to = At(StoryLevel11.CatName);
+                Glide(Mouse().Press(from), from, to, 20).Wait(2);
+            }),
+            (MouseDone, () => Snap("story-minigame-cat-offer.png")),
+            (() => wait > 3, () => Mouse().Release().Wait(2)),
+            (() => wait > 10, () => boneHidden = !InLevel("food_bone").gameObject.activeSelf),
             (() => wait > 5, window.Close),
         };
 
@@ -184,6 +195,7 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
         Assert.True(windowClean, "the stroke did not clean the window");
         Assert.True(thrown, "the throw button did not throw");
         Assert.True(weighed, "the weight did not bring the scale to 24");
+        Assert.True(boneHidden, "the cat did not push the bone away");
         Assert.Equal(SensorKeyLegend.TextFor(SensorNeed.Shake), legendText);
     }
 

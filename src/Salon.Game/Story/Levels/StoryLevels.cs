@@ -5,7 +5,7 @@ namespace Salon.Game.Story;
 /// <summary>The authored story levels: their templates, registered by resource path, and their menu captions.</summary>
 public static class StoryLevels
 {
-    public const int Count = 10;
+    public const int Count = 11;
 
     public static string TemplatePath(int level) => "Story/Level_" + level;
 
@@ -20,7 +20,8 @@ public static class StoryLevels
         7 => "第七关",
         8 => "第八关",
         9 => "第九关",
-        _ => "第十关",
+        10 => "第十关",
+        _ => "第十一关",
     };
 
     public static void Register()
@@ -35,5 +36,6 @@ public static class StoryLevels
         TemplateRegistry.RegisterGlobal(TemplatePath(8), StoryLevel8.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(9), StoryLevel9.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(10), StoryLevel10.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(11), StoryLevel11.Build);
     }
 }

@@ -180,6 +180,25 @@ public sealed class MiniGameLevelPlayTests
         }
     }
 
+    [Fact]
+    public void Level_11_hides_each_wrong_food_tells_the_cat_likes_fish_after_both_and_is_won_by_the_fish()
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 11);
+        var cat = scene.InLevel(StoryLevel11.CatName);
+
+        scene.Drag(StoryShellScene.ScreenOf(scene.InLevel("food_bone")), StoryShellScene.ScreenOf(cat));
+        Assert.False(scene.InLevel("food_bone").gameObject.activeSelf);
+        Assert.NotEqual(GameState.OnWrong, cat.GetComponent<Qel_Base>()!.lastActiveState);
+        scene.Drag(StoryShellScene.ScreenOf(scene.InLevel("food_carrot")), StoryShellScene.ScreenOf(cat));
+        Assert.False(scene.InLevel("food_carrot").gameObject.activeSelf);
+        Assert.Equal(GameState.OnWrong, cat.GetComponent<Qel_Base>()!.lastActiveState);
+        scene.Drag(StoryShellScene.ScreenOf(scene.InLevel("food_fish")), StoryShellScene.ScreenOf(cat));
+
+        Assert.Equal(GameState.End, cat.GetComponent<Qel_Base>()!.gameState);
+        Won(scene, 11);
+    }
+
     private static IEnumerable<int> ShownReadings(Qel_ItemsCombineExt scale) =>
         scale.images.Where(i => i!.enabled).Select(i => i!.GetComponent<ItemInfo>()!.intValue);
 
