@@ -164,6 +164,10 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
             (MouseDone, () => Snap("story-minigame-cat-offer.png")),
             (() => wait > 3, () => Mouse().Release().Wait(2)),
             (() => wait > 10, () => boneHidden = !InLevel("food_bone").gameObject.activeSelf),
+            (() => wait > 5, () => Launch(12)),
+            (() => wait > 90, StoryWindowKit.CloseDialog),
+            (() => wait > 20, () => Mouse().Tap(At(StoryLevel12.SearchName + "/Star0")).Wait(3).Tap(At(StoryLevel12.SearchName + "/Star1")).Wait(2)),
+            (MouseDone, () => Snap("story-minigame-stars.png")),
             (() => wait > 5, window.Close),
         };
 

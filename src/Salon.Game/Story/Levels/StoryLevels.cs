@@ -5,7 +5,7 @@ namespace Salon.Game.Story;
 /// <summary>The authored story levels: their templates, registered by resource path, and their menu captions.</summary>
 public static class StoryLevels
 {
-    public const int Count = 11;
+    public const int Count = 12;
 
     public static string TemplatePath(int level) => "Story/Level_" + level;
 
@@ -21,7 +21,8 @@ public static class StoryLevels
         8 => "第八关",
         9 => "第九关",
         10 => "第十关",
-        _ => "第十一关",
+        11 => "第十一关",
+        _ => "第十二关",
     };
 
     public static void Register()
@@ -37,5 +38,6 @@ public static class StoryLevels
         TemplateRegistry.RegisterGlobal(TemplatePath(9), StoryLevel9.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(10), StoryLevel10.Build);
         TemplateRegistry.RegisterGlobal(TemplatePath(11), StoryLevel11.Build);
+        TemplateRegistry.RegisterGlobal(TemplatePath(12), StoryLevel12.Build);
     }
 }

@@ -199,6 +199,25 @@ public sealed class MiniGameLevelPlayTests
         Won(scene, 11);
     }
 
+    [Fact]
+    public void Level_12_counts_each_star_once_and_is_won_by_the_third()
+    {
+        using var scene = new StoryShellScene();
+        Open(scene, 12);
+        var search = scene.InLevel(StoryLevel12.SearchName);
+        var star = search.Find("Star0")!;
+
+        scene.Tap(star);
+        scene.Tap(star);
+        Assert.Equal(1, search.GetComponent<Qel__Componnet_ActCountEnd>()!.curCount);
+        Assert.True(star.Find("Found")!.gameObject.activeSelf);
+        scene.Tap(search.Find("Star1")!);
+        scene.Tap(search.Find("Star2")!);
+
+        Assert.Equal(GameState.End, search.GetComponent<Qel_LevelStartBrain>()!.gameState);
+        Won(scene, 12);
+    }
+
     private static IEnumerable<int> ShownReadings(Qel_ItemsCombineExt scale) =>
         scale.images.Where(i => i!.enabled).Select(i => i!.GetComponent<ItemInfo>()!.intValue);
 
