@@ -13,16 +13,16 @@ namespace Salon.Desktop.Tests.Window;
 
 /// <summary>
 /// The mini-game levels in the window at 540 x 960, played with the scripted mouse: the pets joined
-/// to their food (one line pulled by a held drag), a slide drawn for the ball, and the fish level
-/// waiting for a shake with the sensor keys' legend in the corner, and one stroke wiping the window.
-/// Each stage is a screenshot.
+/// to their food (one line pulled by a held drag), a slide drawn for the ball, the fish level waiting
+/// for a shake with the sensor keys' legend in the corner, one stroke wiping the window, a ring
+/// thrown, a weight on the scale, a food offered to the cat and stars found. Each stage is a screenshot.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(UiDemoPanelTests.OwnWindow)]
 public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_matching_ball_and_fish_levels_play_with_the_mouse_and_read_at_540_by_960()
+    public void The_mini_game_levels_play_with_the_mouse_and_read_at_540_by_960()
     {
         var data = Directory.CreateTempSubdirectory("salon-minigames-").FullName;
         var context = new EngineContext();
