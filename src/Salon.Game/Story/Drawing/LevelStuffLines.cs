@@ -144,20 +144,13 @@ public class LevelStuffLines : Behaviour
 
     private void Judge()
     {
-        var allRight = true;
-        foreach (var cell in containerArr)
+        if (!AllJoined(containerArr1, out var leftRight) || !AllJoined(containerArr2, out var rightRight) || containerArr1.Length == 0)
         {
-            var partner = (cell.indexY == 0 ? cell.rightLineStuff : cell.leftLineStuff)?.otherContainer;
-            if (partner is null)
-            {
-                return;
-            }
-
-            allRight &= partner.indexX == cell.indexX;
+            return;
         }
 
         var host = GetComponent<Qel_Base>();
-        if (!allRight)
+        if (!leftRight || !rightRight)
         {
             host?.OnWrong();
             return;
@@ -166,6 +159,29 @@ public class LevelStuffLines : Behaviour
         gameFinish = true;
         host?.Qel_End();
         Log.Info(WinLog, this);
+    }
+
+    // Whether every cell of a column has its line, and whether each joins a cell of its own pair.
+    private static bool AllJoined(RoSelectContainer?[] column, out bool allRight)
+    {
+        allRight = true;
+        foreach (var cell in column)
+        {
+            if (cell is null)
+            {
+                continue;
+            }
+
+            var partner = (cell.indexY == 0 ? cell.rightLineStuff : cell.leftLineStuff)?.otherContainer;
+            if (partner is null)
+            {
+                return false;
+            }
+
+            allRight &= partner.indexX == cell.indexX;
+        }
+
+        return true;
     }
 
     private void BandAt(RoSelectContainer container)
