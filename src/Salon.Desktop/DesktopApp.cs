@@ -162,6 +162,7 @@ public static class DesktopApp
         }
 
         var overlay = WindowHostOverlay.Create();
+        SensorKeyLegend.Create();
         var host = InstallHost(context, run, settings, store, paths, overlay);
         StartGame(context, run, settings, host, window: true);
         window.Run(context);

@@ -143,6 +143,7 @@ public sealed class Generator
         Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.CaptureIcon, Backgrounds.Icons(backdrops)));
         Loose("UI", AtlasPacker.Build("UI", UiKit.Sprites().Concat(LoopScreenArt.Sprites())));
         Loose(StoryArt.Folder, AtlasPacker.Build(StoryArt.AtlasName, StoryArt.Sprites()));
+        Loose(StoryArt.Folder, AtlasPacker.Build(MiniGameArt.AtlasName, MiniGameArt.Sprites()));
         Loose("UI", AtlasPacker.Build(LoopArt.AtlasName, LoopArt.Sprites()));
         foreach (var tool in PainterToolArt.All().Concat(FaceToolArt.All()).Concat(BrowToolArt.All()).Concat(EyeToolArt.All()).Concat(SkinToolArt.All()))
         {
