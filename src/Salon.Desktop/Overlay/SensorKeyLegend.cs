@@ -44,9 +44,9 @@ public sealed class SensorKeyLegend : Behaviour
 
     protected override void Awake()
     {
-        panel = OverlayWidgets.Panel(transform, "Keys", new Color(0.1f, 0.1f, 0.12f, 0.75f), Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(8, 72), new Vector2(230, LineHeight));
+        panel = PixelWidgets.Panel(transform, "Keys", new Color(0.1f, 0.1f, 0.12f, 0.75f), Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(8, 72), new Vector2(230, LineHeight));
         panel.GetComponent<Image>()!.raycastTarget = false;
-        label = OverlayWidgets.Label(panel, "Text", string.Empty, 16, Color.white, TextAnchor.MiddleLeft);
+        label = PixelWidgets.Label(panel, "Text", string.Empty, 16, Color.white, TextAnchor.MiddleLeft);
         label.raycastTarget = false;
         ((RectTransform)label.transform).SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, 0));
         panel.gameObject.SetActive(false);
