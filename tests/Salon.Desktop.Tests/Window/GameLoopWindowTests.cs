@@ -12,6 +12,7 @@ using Salon.Game.Core;
 using Salon.Game.Core.Data;
 using Salon.Game.Screens;
 using Xunit.Abstractions;
+using static Salon.Desktop.Tests.Window.GameWindowKit;
 
 namespace Salon.Desktop.Tests.Window;
 
@@ -250,22 +251,11 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         }
     }
 
-    private static bool Shown<T>()
-        where T : BaseUI => UIMgr.Ins?.GetUI<T>() is { IsDestroyed: false, activeSelf: true };
-
     private string Shot(string name)
     {
         var path = Path.Combine(AppContext.BaseDirectory, name);
         File.Delete(path);
         output.WriteLine("screenshot: " + path);
         return path;
-    }
-
-    /// <summary>The window point (origin bottom-left) at the middle of a UI element.</summary>
-    private static Vector2 PointOf(Salon.Engine.Scene.Transform element)
-    {
-        var corners = new Vector3[4];
-        ((Salon.Engine.Scene.RectTransform)element).GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 }
