@@ -57,8 +57,27 @@ public sealed partial class CanvasController
         Resources.UnloadUnusedAssets();
     }
 
-    /// <summary>Destroys every live tool (at the end of the frame).</summary>
-    public void DestoryTool() => Util.ClearChild(toolParent);
+    /// <summary>Destroys every live tool and any pending peel-off effect (at the end of the frame).</summary>
+    public void DestoryTool()
+    {
+        Util.ClearChild(toolParent);
+        DestroyPeelEffects();
+    }
+
+    /// <summary>
+    /// The peel-off effects live under the canvas's own object, not under the tool parent; one left
+    /// pending when its step is left would later report whatever step runs then.
+    /// </summary>
+    public void DestroyPeelEffects()
+    {
+        foreach (var child in transform.EnumerateChildren())
+        {
+            if (child.GetComponent<Salon.Game.Tools.PeelEffect>() is { IsDestroyed: false } effect)
+            {
+                Salon.Engine.Scene.EngineObject.Destroy(effect.gameObject);
+            }
+        }
+    }
 
     /// <summary>The level-end screen's next button: the next level's strip and first step, if there is a level left.</summary>
     public void OnNextLevel()
@@ -93,7 +112,7 @@ public sealed partial class CanvasController
 
         CanvasScreens.Close<ToolSelectPanel>();
         CanvasScreens.Close<HandleSelectUI>();
-        Util.ClearChild(toolParent);
+        DestoryTool();
         ToolBase.ClearDotLineRect();
         AdsManager.instance?.HideBanenr();
         CanvasScreens.Open<HomePageUI>();

@@ -44,6 +44,7 @@ public static class CanvasScene
     public static CanvasController Build()
     {
         CanvasTemplates.Register();
+        MaskToolTemplates.Register();
         PhotoTemplates.Register();
         var mainCamera = BuildCamera(MainCameraName, enabled: true);
         mainCamera.gameObject.tag = Camera.MainCameraTag;

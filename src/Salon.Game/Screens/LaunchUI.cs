@@ -7,6 +7,7 @@ using Salon.Engine.Services;
 using Salon.Engine.Tweening;
 using Salon.Engine.Ui;
 using Salon.Game.Core;
+using Salon.Game.Services;
 
 namespace Salon.Game.Screens;
 
@@ -66,9 +67,10 @@ public class LaunchUI : BaseUI
         btnRetry?.BindEvent(OnBtnRetryClick);
         btnQuit?.BindEvent(OnBtnQuitClick);
 
-        // The identity check's notice stays hidden: no channel of this build enables the check.
-        imgAgeRemind?.SetActive(false);
-        btnAgeRemind?.gameObject.SetActive(false);
+        // The age notice is shown only on channels whose settings enable the identity check.
+        var ageNotice = AntiAddictionMgr.IsShowAntiAddiction;
+        imgAgeRemind?.SetActive(ageNotice);
+        btnAgeRemind?.gameObject.SetActive(ageNotice);
         objLoadError?.SetActive(false);
         sliderLoadProgress?.SetValueWithoutNotify(0f);
         if (Debugger.Ins is { enable_FinishGuide: true } debug)
@@ -122,7 +124,17 @@ public class LaunchUI : BaseUI
         ui?.OnClose<LaunchUI>();
     }
 
-    public void OnBtnAgeRemindClick() => Log.Info("LaunchUI: the identity check is not in this build; no notice to show");
+    public void OnBtnAgeRemindClick()
+    {
+        if (AntiAddictionMgr.Ins is { } identity)
+        {
+            identity.ShowWarning();
+        }
+        else
+        {
+            Log.Info("LaunchUI: no identity check in this scene; no notice to show");
+        }
+    }
 
     /// <summary>Loads the missing files again; the check goes on waiting.</summary>
     public void OnBtnRetryClick()

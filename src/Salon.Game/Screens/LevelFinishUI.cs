@@ -47,6 +47,13 @@ public class LevelFinishUI : BaseUI
 
     public override void OnOpen(ITuple? tuple)
     {
+        // Opened again while the last level's panel slides out (a level whose steps were all skipped
+        // ends within the slide): that slide's end must not close this level's screen.
+        if (bodyTrans is not null)
+        {
+            Tweens.Kill(bodyTrans);
+        }
+
         base.OnOpen(tuple);
         HideHudStepButtons();
         var scores = TaskDataModel.Ins.tempScoreList;

@@ -107,7 +107,7 @@ public partial class MainUI
 
         isReturnTool = true;
         ToolBase.ClearDotLineRect();
-        Util.ClearChild(c.toolParent);
+        c.DestoryTool();
         Prefs.Current.SetInt(c.curCharacterName + "_" + c.lastToolName + "_", -1);
         CanvasLinks.ClearStripIcons();
         CanvasScreens.Close<ToolSelectPanel>();

@@ -20,9 +20,9 @@ namespace Salon.Game.Tools;
 /// </summary>
 public abstract class PaintingTool : ToolBase
 {
-    public const string OpenClip = "open";
-    public const string IdleClip = "idle";
-    public const string ActionClip = "action1";
+    public const string OpenClip = ToolClips.Open;
+    public const string IdleClip = ToolClips.Idle;
+    public const string ActionClip = ToolClips.Action;
 
     /// <summary>Where the tool sits relative to the touch point while dragged.</summary>
     public Vector3 DragOffset;

@@ -14,7 +14,11 @@ internal static class DesktopProcess
         var from = AppContext.BaseDirectory;
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.TopDirectoryOnly))
         {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            // Screenshots that other window tests write and replace beside the binaries are not part of the program.
+            if (!file.EndsWith(".png", StringComparison.Ordinal))
+            {
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            }
         }
 
         foreach (var sub in new[] { "runtimes", "content" })

@@ -136,4 +136,21 @@ public sealed class LevelFinishTests
         Assert.True(photo.gameObject.activeSelf);
         Assert.False(log.Has(LogLevel.Info, "CanvasController: step"));
     }
+
+    [Fact]
+    public void A_level_end_opened_again_while_the_last_one_slides_out_stays_open()
+    {
+        using var scene = new LoopScreenScene();
+        scene.Task(TaskType.HuaZhuang, 0, ["KouHong"], ["KouHong"], ["KouHong"]);
+        var screen = scene.Ui.OnOpen<LevelFinishUI>()!;
+        scene.Host.RunSeconds(0.6f);
+
+        // The next level ends before the slide-out does (its steps were all skipped) and opens the screen again.
+        screen.StartNextLevel();
+        scene.Host.RunSeconds(0.1f);
+        scene.Ui.OnOpen<LevelFinishUI>();
+        scene.Host.RunSeconds(1f);
+
+        Assert.True(screen.gameObject.activeSelf);
+    }
 }

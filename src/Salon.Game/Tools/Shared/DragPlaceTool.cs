@@ -22,9 +22,9 @@ namespace Salon.Game.Tools;
 /// </summary>
 public abstract class DragPlaceTool : ToolBase
 {
-    public const string IdleClip = "idle";
-    public const string OpenClip = "open";
-    public const string ActionClip = "action1";
+    public const string IdleClip = ToolClips.Idle;
+    public const string OpenClip = ToolClips.Open;
+    public const string ActionClip = ToolClips.Action;
 
     /// <summary>Offset from the touch point to the tool while dragged.</summary>
     public Vector3 DragOffset;

@@ -8,6 +8,11 @@ namespace Salon.Game.Tools;
 /// <summary>What every tool does with skeletal clips and its step caption.</summary>
 public static class ToolClips
 {
+    /// <summary>The clip names every tool's skeleton uses: coming in, resting, working.</summary>
+    public const string Open = "open";
+    public const string Idle = "idle";
+    public const string Action = "action1";
+
     /// <summary>Plays <paramref name="clip"/> on track 0 of <paramref name="skeleton"/>, when it has that clip.</summary>
     public static TrackEntry? Play(SkeletonRendererBase? skeleton, string clip, bool loop)
     {

@@ -5,6 +5,7 @@ using Salon.Engine.Services;
 
 namespace Salon.Game.Core;
 
+// The file is named for what it does; the class keeps the name that scene data use.
 /// <summary>Scales its object to the screen's aspect on wake: 1.0 on a 1080 × 2100 portrait screen, larger on narrower ones.</summary>
 public sealed class AspectScale : Behaviour
 {
