@@ -44,10 +44,8 @@ public sealed class GameLoopEndToEndWindowTests(ITestOutputHelper output)
         {
             using var scope = context.MakeCurrent();
 
-            // A new player who agreed to the privacy terms; the first card holds a ready skin-care task
-            // (a last quit just now keeps the cards), so the run is the same each time.
+            // A new player who agreed to the privacy terms before.
             Prefs.Current.SetInt(Salon.Game.Services.PravicyPanel.UserChooseAgreeKey, 1);
-            TaskLoopPlayer.StoreReadyCareTask("juese_01", context.WallClock.Now);
             new SalonGame(new GameSettings()).Start(context);
             using var window = new RaylibWindow(new WindowOptions { Width = W, Height = H, MaxFrames = 7000 });
             window.Open(context);
@@ -60,6 +58,13 @@ public sealed class GameLoopEndToEndWindowTests(ITestOutputHelper output)
             var shots = new HashSet<string>();
             player.Reached += screen =>
             {
+                // The home page drew five customers; the first card gets a fixed skin-care task, so the
+                // run is the same each time (its card shows her within the second).
+                if (screen == "home" && !reached.Contains("home"))
+                {
+                    TaskLoopPlayer.StoreReadyCareTask("juese_01", context.WallClock.Now);
+                }
+
                 // The tutorial's task passes the same screens: its shots keep the first names, the task's get "-2".
                 if (shots.Add(screen) || shots.Add(screen + "-2"))
                 {

@@ -15,7 +15,8 @@ namespace Salon.Game.Tests.Loop;
 /// </summary>
 public sealed class LoopGame : IDisposable
 {
-    public const float Frame = 0.1f;
+    // Long frames and a hurried player: screens are acted on mid-slide, as a quick tap would.
+    public const float Frame = 0.2f;
 
     /// <param name="guideProgress">The stored tutorial progress; null: a first run.</param>
     public LoopGame(int? guideProgress, int randomSeed = 7)
@@ -34,7 +35,7 @@ public sealed class LoopGame : IDisposable
 
     public FakeNative Native { get; }
 
-    public TaskLoopPlayer Player { get; } = new();
+    public TaskLoopPlayer Player { get; } = new() { Patience = 0.25f };
 
     /// <summary>A ready skin-care task of <paramref name="character"/> on card 0; the cards are kept.</summary>
     public void FixedFirstCard(string character) => TaskLoopPlayer.StoreReadyCareTask(character, Host.Context.WallClock.Now);

@@ -26,6 +26,9 @@ public sealed class TaskLoopPlayer
     /// <summary>Game seconds between a tool's start and its report, as a player's strokes would take.</summary>
     public const float StrokeSeconds = 1.5f;
 
+    /// <summary>Frames a screen is left to rest the first time it is reached (a screenshot is taken meanwhile).</summary>
+    public const int Rest = 45;
+
     private ToolBase? finishedTool;
     private ToolBase? seenTool;
     private float seenAt;
@@ -63,6 +66,9 @@ public sealed class TaskLoopPlayer
 
     private readonly HashSet<string> reachedThisTask = [];
 
+    // The last acts in play, for the stall report.
+    private readonly Queue<string> acts = new();
+
     /// <summary>A ready skin-care task of <paramref name="character"/> on card 0, and a last quit at <paramref name="now"/>, so the home page keeps the cards.</summary>
     public static void StoreReadyCareTask(string character, DateTime now)
     {
@@ -89,7 +95,7 @@ public sealed class TaskLoopPlayer
         if (idle >= StallLooks && Stall is null)
         {
             var canvas = CanvasController.Ins;
-            Stall = $"stalled at {stage}: shown {string.Join(", ", ShownScreens())}; level {canvas?.curLevelIndex} step {canvas?.curToolIndex} tool children {canvas?.toolParent?.childCount}";
+            Stall = $"stalled at {stage}: shown {string.Join(", ", ShownScreens())}; level {canvas?.curLevelIndex} step {canvas?.curToolIndex} tool children {canvas?.toolParent?.childCount}; last acts: {string.Join("; ", acts)}";
         }
 
         return wait;
@@ -105,6 +111,11 @@ public sealed class TaskLoopPlayer
         switch (stage)
         {
             case Stage.Home when Shown<HomePageUI>() && !Shown<RoleFinishUI>() && !Shown<LoadingUI>():
+                if (Reach("home"))
+                {
+                    return Rest;
+                }
+
                 var cards = UIMgr.Ins!.GetUI<HomePageUI>()!.allTaskCard;
                 var index = CardIndex ?? cards.FindIndex(c => c.objCooldown is not { activeSelf: true });
                 WaitingForCard = index < 0;
@@ -113,13 +124,15 @@ public sealed class TaskLoopPlayer
                     return 0;
                 }
 
-                reachedThisTask.Clear();
-                Reach("home");
                 cards[index].OnBtnBodyClick();
                 stage = Stage.Request;
                 return 2;
             case Stage.Request when Shown<TaskTalkUI>() && !Shown<LoadingUI>():
-                Reach("request");
+                if (Reach("request"))
+                {
+                    return Rest;
+                }
+
                 UIMgr.Ins!.GetUI<TaskTalkUI>()!.OnBtnStartTaskClick();
                 stage = Stage.Entrance;
                 return 2;
@@ -136,12 +149,12 @@ public sealed class TaskLoopPlayer
             case Stage.Result when Shown<RoleFinishUI>():
                 Reach("result");
                 stage = Stage.ResultHome;
-                return 30;
+                return Rest;
             case Stage.ResultHome:
                 LastResultGold = Ornelle.Scripts.UI._ShopUI.EconomicDataModel.Ins.goldCount;
                 UIMgr.Ins!.GetUI<RoleFinishUI>()!.OnClickBtnHome();
                 TasksDone++;
-                stage = Stage.Home;
+                BackHome();
                 return 2;
             default:
                 return 0;
@@ -163,7 +176,7 @@ public sealed class TaskLoopPlayer
         else if (!typing && line == GuidePlotUI.HomeIndex)
         {
             TasksDone++;
-            stage = Stage.Home;
+            BackHome();
         }
 
         return 20;
@@ -189,10 +202,11 @@ public sealed class TaskLoopPlayer
             if (Reach("level-end"))
             {
                 // The panel slides in: the first look lets it rest, the next one presses Next.
-                return 45;
+                return Rest;
             }
 
             LevelEnds++;
+            Did("level end Next");
             end.OnBtnNextClick();
             return 2;
         }
@@ -211,6 +225,7 @@ public sealed class TaskLoopPlayer
             && sheet.parentHandleCard?.EnumerateChildren().Select(c => c.GetComponent<HandleCard>()).FirstOrDefault(c => c is { IsDestroyed: false }) is { } choice)
         {
             pickedSheet = sheet;
+            Did("choose " + choice.handleToolName);
             choice.OnBodyClick();
             return 10;
         }
@@ -223,20 +238,24 @@ public sealed class TaskLoopPlayer
         var hud = UIMgr.Ins!.GetUI<MainUI>()!;
         if (hud.isCanNextTool && hud.nextToolBtn is { interactable: true } next && next.gameObject.activeInHierarchy)
         {
+            Did("next step");
             hud.OnClickNextToolBtn();
             return 2;
         }
 
         if (hud.nextLevelBtn is { interactable: true } nextLevel && nextLevel.gameObject.activeInHierarchy)
         {
+            Did("next level");
             hud.OnClickNextLevelBtn();
             return 2;
         }
 
+        // A strip of choices is picked from first, as a player does before stroking.
         if (Shown<ToolSelectPanel>() && UIMgr.Ins!.GetUI<ToolSelectPanel>() is { callback: { } pick }
-            && !ReferenceEquals(pick, pickedCallback) && (CanvasController.Ins?.toolParent?.childCount ?? 0) == 0)
+            && !ReferenceEquals(pick, pickedCallback))
         {
             pickedCallback = pick;
+            Did("pick the first " + UIMgr.Ins!.GetUI<ToolSelectPanel>()!.toolName);
             pick(0);
             return 10;
         }
@@ -258,11 +277,28 @@ public sealed class TaskLoopPlayer
 
             finishedTool = tool;
             ToolsFinished++;
+            Did($"finish {tool.name} (level {canvas.curLevelIndex} step {canvas.curToolIndex})");
             canvas.OnFinishTool();
             return 10;
         }
 
         return 0;
+    }
+
+    private void BackHome()
+    {
+        stage = Stage.Home;
+        reachedThisTask.Clear();
+    }
+
+    private void Did(string act)
+    {
+        if (acts.Count == 12)
+        {
+            acts.Dequeue();
+        }
+
+        acts.Enqueue(act);
     }
 
     /// <summary>Reports <paramref name="screen"/> once per task; true the first time.</summary>
