@@ -97,7 +97,9 @@ public sealed class GameLoopEndToEndWindowTests(ITestOutputHelper output)
 
                 wait = Shop(w);
             };
+            var run = System.Diagnostics.Stopwatch.StartNew();
             window.Run(context);
+            output.WriteLine($"the run took {run.Elapsed.TotalSeconds:0.0} s over {context.TimeState.frameCount} frames");
 
             output.WriteLine("reached: " + string.Join(", ", reached));
             Assert.Null(player.Stall);
