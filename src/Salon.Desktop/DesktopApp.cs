@@ -46,6 +46,11 @@ public static class DesktopApp
             return HostCommandLine.ExitOk;
         }
 
+        if (run.TaskTablePath is { } tablePath)
+        {
+            return TaskTableFile.Write(tablePath, output, errors);
+        }
+
         if (!run.Headless && RaylibWindow.WhyNoDisplay() is { } why)
         {
             errors.WriteLine("Salon: cannot open the window. " + why + " (or pass --headless --frames N)");
@@ -79,6 +84,21 @@ public static class DesktopApp
             Log.Warning("Salon: " + note);
         }
 
+        // The game may ask for a fresh start (the developer's delete-all): a new engine, as a relaunch would give.
+        while (true)
+        {
+            var result = RunOnce(paths, commandLine, run, out var restart);
+            if (!restart || result != HostCommandLine.ExitOk)
+            {
+                return result;
+            }
+
+            Log.Info("Salon: starting the game again as on a first launch");
+        }
+    }
+
+    private static int RunOnce(Paths paths, HostCommandLine commandLine, RunOptions run, out bool restart)
+    {
         var store = new HostSettingsStore(paths.persistentDataPath);
         var settings = store.Load(run.Preset);
         commandLine.ApplyTo(settings, Environment.GetEnvironmentVariable);
@@ -88,7 +108,8 @@ public static class DesktopApp
 
         var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
         using var scope = context.MakeCurrent();
-        EngineServices.Install(context, paths, new Application(settings.VersionName));
+        var application = new Application(settings.VersionName);
+        EngineServices.Install(context, paths, application);
         try
         {
             return run.Headless ? RunHeadless(context, run, settings, store, paths) : RunWindow(context, run, settings, store, paths, content);
@@ -96,6 +117,7 @@ public static class DesktopApp
         finally
         {
             EngineServices.Shutdown(context);
+            restart = application.restartRequested;
         }
     }
 
@@ -140,6 +162,7 @@ public static class DesktopApp
         }
 
         var overlay = WindowHostOverlay.Create();
+        SensorKeyLegend.Create();
         var host = InstallHost(context, run, settings, store, paths, overlay);
         StartGame(context, run, settings, host, window: true);
         window.Run(context);
@@ -194,7 +217,7 @@ public static class DesktopApp
         Action? extras = run.DemoAds ? () => AddDemoAds(host, window)
             : run.Scene == RunOptions.PaintDemoScene ? Salon.Game.PlayCanvas.PaintDemoScene.Build
             : null;
-        new SalonGame(settings.Game) { HostExtras = extras, DevTask = run.DevTask }.Start(context);
+        new SalonGame(settings.Game) { HostExtras = extras, DevTask = run.DevTask, DeveloperTools = run.DevTools }.Start(context);
     }
 
     private static void AddDemoAds(DesktopNativeHost? host, bool window)

@@ -566,8 +566,8 @@ public sealed class RaylibRenderer : RendererBase, IUvQuadRenderer, IDisposable
         }
 
         RL.SetTextureFilter(gpu.Texture, texture.filterMode == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        // Clamp: sprites sit inside atlas pages, and a repeating edge would bleed the far side into filtered borders.
-        RL.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        // Clamp unless asked: sprites sit inside atlas pages, and a repeating edge would bleed the far side into filtered borders.
+        RL.SetTextureWrap(gpu.Texture, texture.wrapMode == Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         gpu.Filter = texture.filterMode;
         return gpu;
     }

@@ -2,6 +2,7 @@ using Core.Mgrs;
 using Salon.Engine.Loop;
 using Salon.Game.Core;
 using Salon.Game.Core.Data;
+using Salon.Game.DevTools;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Services;
@@ -33,6 +34,9 @@ public sealed class SalonGame
     /// <summary>A developer start: a task loaded onto the play canvas once start-up has finished.</summary>
     public DevTask? DevTask { get; init; }
 
+    /// <summary>Put the developers' tools in the scene (they show outside the production environment).</summary>
+    public bool DeveloperTools { get; init; }
+
     /// <summary>Loads the start scene on <paramref name="context"/>; its first frame runs on the next tick.</summary>
     public void Start(EngineContext context)
     {
@@ -62,6 +66,11 @@ public sealed class SalonGame
             StoryScene.Build();
             ScreenLinks.Connect();
             LaunchUI.DeveloperStart = DevTask is not null;
+            if (DeveloperTools)
+            {
+                DeveloperPanel.Build();
+            }
+
             if (DevTask is null)
             {
                 ComplianceScene.Build();

@@ -143,14 +143,23 @@ public sealed class Generator
         Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.CaptureIcon, Backgrounds.Icons(backdrops)));
         Loose("UI", AtlasPacker.Build("UI", UiKit.Sprites().Concat(LoopScreenArt.Sprites())));
         Loose(StoryArt.Folder, AtlasPacker.Build(StoryArt.AtlasName, StoryArt.Sprites()));
+        Loose(StoryArt.Folder, AtlasPacker.Build(MiniGameArt.AtlasName, MiniGameArt.Sprites()));
         Loose("UI", AtlasPacker.Build(LoopArt.AtlasName, LoopArt.Sprites()));
-        foreach (var tool in PainterToolArt.All())
+        foreach (var tool in PainterToolArt.All().Concat(FaceToolArt.All()).Concat(BrowToolArt.All()).Concat(EyeToolArt.All()).Concat(SkinToolArt.All()))
         {
             Loose("Tools/" + tool.Name, AtlasPacker.Build(tool.Name, tool.Parts()));
-            Writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", tool.Skeleton().ToJsonString(ContentWriter.Json) + "\n");
+            if (tool.Skeleton is { } clips)
+            {
+                Writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", clips().ToJsonString(ContentWriter.Json) + "\n");
+            }
         }
 
         Loose(MaskToolArt.Folder, AtlasPacker.Build(MaskToolArt.AtlasName, MaskToolArt.Parts()));
+        foreach (var (name, clips) in MaskToolArt.Clips())
+        {
+            Writer.WriteText(MaskToolArt.Folder + "/" + name + ".skeleton.json", clips.ToJsonString(ContentWriter.Json) + "\n");
+        }
+
         Loose(AtlasNames.BuiltinFolder, AtlasPacker.Build(AtlasNames.ShopEquip, ShopArt.Looks()));
         for (int g = 0; g < ShopNames.Grades; g++)
         {

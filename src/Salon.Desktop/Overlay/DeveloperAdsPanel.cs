@@ -16,7 +16,7 @@ public static class DeveloperAdsPanel
     {
         var go = new GameObject("DeveloperAdsPanel", ui: true);
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        var column = OverlayWidgets.Panel(go.transform, "Buttons", new Color(1f, 1f, 1f, 0.75f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 40), new Vector2(190, 470));
+        var column = PixelWidgets.Panel(go.transform, "Buttons", new Color(1f, 1f, 1f, 0.75f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 40), new Vector2(190, 470));
         var y = 200f;
         Add(column, ref y, "Start ads", () => AdsManager.instance?.Init());
         Add(column, ref y, "Banner top", () => AdsManager.instance?.ShowBanner(true));
@@ -37,7 +37,7 @@ public static class DeveloperAdsPanel
 
     private static void Add(RectTransform column, ref float y, string caption, Action onClick)
     {
-        OverlayWidgets.Button(column, caption, caption, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(170, 46), onClick);
+        PixelWidgets.Button(column, caption, caption, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(170, 46), onClick);
         y -= 56f;
     }
 }

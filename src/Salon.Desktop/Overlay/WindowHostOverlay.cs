@@ -105,28 +105,28 @@ public sealed class WindowHostOverlay : Behaviour, IHostOverlay
     {
         input = EngineContext.Current.InputState;
         var root = transform;
-        banner = OverlayWidgets.Panel(root, "Banner", new Color(0.2f, 0.25f, 0.45f, 1f), Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 64));
-        bannerText = OverlayWidgets.Label(banner, "Text", string.Empty, 20, Color.white);
+        banner = PixelWidgets.Panel(root, "Banner", new Color(0.2f, 0.25f, 0.45f, 1f), Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 64));
+        bannerText = PixelWidgets.Label(banner, "Text", string.Empty, 20, Color.white);
         banner.gameObject.SetActive(false);
 
-        adLayer = OverlayWidgets.Stretch(root, "Ad", new Color(0, 0, 0, 0.82f));
-        var card = OverlayWidgets.Panel(adLayer, "Card", new Color(1f, 0.96f, 0.97f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 520));
-        var header = OverlayWidgets.Panel(card, "Header", Pink, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 90));
-        adTitle = OverlayWidgets.Label(header, "Title", string.Empty, 30, Color.white);
-        var body = OverlayWidgets.Panel(card, "Body", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(380, 200));
-        adCountdown = OverlayWidgets.Label(body, "Countdown", string.Empty, 26, new Color(0.25f, 0.2f, 0.3f, 1f));
-        adButton = OverlayWidgets.Button(card, "Button", "Close", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(200, 56), OnAdButton);
+        adLayer = PixelWidgets.Stretch(root, "Ad", new Color(0, 0, 0, 0.82f));
+        var card = PixelWidgets.Panel(adLayer, "Card", new Color(1f, 0.96f, 0.97f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 520));
+        var header = PixelWidgets.Panel(card, "Header", Pink, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 90));
+        adTitle = PixelWidgets.Label(header, "Title", string.Empty, 30, Color.white);
+        var body = PixelWidgets.Panel(card, "Body", new Color(0, 0, 0, 0), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(380, 200));
+        adCountdown = PixelWidgets.Label(body, "Countdown", string.Empty, 26, new Color(0.25f, 0.2f, 0.3f, 1f));
+        adButton = PixelWidgets.Button(card, "Button", "Close", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(200, 56), OnAdButton);
         adButtonText = adButton.GetComponentInChildren<Text>()!;
         adLayer.gameObject.SetActive(false);
 
-        toast = OverlayWidgets.Panel(root, "Toast", new Color(0.1f, 0.1f, 0.12f, 0.88f), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(480, 56));
+        toast = PixelWidgets.Panel(root, "Toast", new Color(0.1f, 0.1f, 0.12f, 0.88f), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(480, 56));
         toast.GetComponent<Image>()!.raycastTarget = false;
-        toastText = OverlayWidgets.Label(toast, "Text", string.Empty, 20, Color.white);
+        toastText = PixelWidgets.Label(toast, "Text", string.Empty, 20, Color.white);
         toast.gameObject.SetActive(false);
 
-        shake = OverlayWidgets.Panel(root, "Vibration", Pink, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -80), new Vector2(120, 36));
+        shake = PixelWidgets.Panel(root, "Vibration", Pink, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -80), new Vector2(120, 36));
         shake.GetComponent<Image>()!.raycastTarget = false;
-        OverlayWidgets.Label(shake, "Text", "~ vibrate ~", 16, Color.white);
+        PixelWidgets.Label(shake, "Text", "~ vibrate ~", 16, Color.white);
         shake.gameObject.SetActive(false);
     }
 

@@ -33,6 +33,9 @@ public sealed class HostCommandLine
         CommandOption.Run("--frames", "N", "quit after N frames", SettingKinds.Count(1), (r, v) => r.Frames = (int)v),
         new("--missing-sdk", null, "run without the SDK stand-in (every bridge takes its skip path)") { ApplyRun = (r, _) => r.MissingSdk = true },
         new("--demo-ads", null, "developer panel: banner, interstitial, rewarded video, toast, vibration") { ApplyRun = (r, _) => r.DemoAds = true },
+        new("--dev-tools", null, "developer tools: the Test gold button, delete all data, tutorial steps, analytics samples (with --environment Dev)") { ApplyRun = (r, _) => r.DevTools = true },
+        CommandOption.Run("--write-task-table", "PATH", "write the request-text table (the content of TaskConfig.json) to PATH and exit",
+            SettingKinds.NonEmptyText("a file path"), (r, v) => r.TaskTablePath = (string)v),
         CommandOption.Run("--scene", "NAME", "developer scene: " + RunOptions.PaintDemoScene + " (paint a character's lips with the mouse)",
             SettingKinds.OneOf([RunOptions.PaintDemoScene]), (r, v) => r.Scene = (string)v),
         new("--dev-task", "CHAR,TYPE[,LEVEL]", "developer start: a task of juese_NN as HuLi..Full (0-5), from a 0-based level")

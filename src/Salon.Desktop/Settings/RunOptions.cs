@@ -22,6 +22,12 @@ public sealed class RunOptions
 
     public bool DemoAds { get; set; }
 
+    /// <summary>Put the developers' tools in the scene (shown outside the production environment).</summary>
+    public bool DevTools { get; set; }
+
+    /// <summary>Write the request-text table to this file and exit; null runs the game.</summary>
+    public string? TaskTablePath { get; set; }
+
     /// <summary>A developer scene to run instead of the game (<see cref="PaintDemoScene"/>); null for the game.</summary>
     public string? Scene { get; set; }
 

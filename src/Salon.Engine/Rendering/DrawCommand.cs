@@ -2,7 +2,7 @@ using Salon.Engine.Mathematics;
 
 namespace Salon.Engine.Rendering;
 
-/// <summary>One recorded draw: what, with which texture and material, where in target pixels, into which target, under which stencil state.</summary>
+/// <summary>One recorded draw: what, with which texture and material, where in target pixels, into which target, under which stencil state, with which texture coordinates (quads).</summary>
 public readonly record struct DrawCommand(
     DrawCommandKind kind,
     string label,
@@ -13,7 +13,8 @@ public readonly record struct DrawCommand(
     Rect? clip,
     RenderTexture? target,
     float fontSize = 0f,
-    StencilState stencil = default)
+    StencilState stencil = default,
+    Rect uv = default)
 {
     public Rect Bounds => corners.Bounds;
 }

@@ -62,7 +62,7 @@ public sealed class RecordingRenderer : RendererBase
     public override float LineHeight(Font? font, float fontSize) => measurer.LineHeight(font, fontSize);
 
     protected override void SubmitQuad(Texture? texture, in Quad corners, Rect uv, Color color, Material? material, string label) =>
-        commands.Add(new DrawCommand(DrawCommandKind.Quad, label, texture, material, color, corners, ActiveClip, ActiveTarget, stencil: Stencil));
+        commands.Add(new DrawCommand(DrawCommandKind.Quad, label, texture, material, color, corners, ActiveClip, ActiveTarget, stencil: Stencil, uv: uv));
 
     protected override void SubmitText(Font font, float fontSize, Color color, string text, Vector2 topLeft)
     {

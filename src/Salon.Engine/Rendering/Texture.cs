@@ -46,6 +46,9 @@ public class Texture
 
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
 
+    /// <summary>Clamp by default (atlas pages would bleed their far side); a standalone texture drawn tiled repeats.</summary>
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+
     /// <summary>Replaces the pixels (same size) and marks the texture for upload.</summary>
     public void SetPixels(byte[] rgba)
     {

@@ -35,6 +35,24 @@ public sealed class Application
     /// <summary>Allows a further scheme for deep links (e.g. a store's), as the host's settings say.</summary>
     public void AllowScheme(string scheme) => allowedSchemes.Add(scheme);
 
+    /// <summary>True once <see cref="Restart"/> asked the host to start the game afresh when this run has ended.</summary>
+    public bool restartRequested { get; private set; }
+
+    /// <summary>
+    /// Ends this run like <see cref="Quit"/> and asks the host for a new one, as a fresh launch would be
+    /// (every engine-kept value starts anew; reloading a scene alone would keep them).
+    /// </summary>
+    public void Restart()
+    {
+        if (isQuitting)
+        {
+            return;
+        }
+
+        restartRequested = true;
+        Quit();
+    }
+
     public void Quit()
     {
         if (isQuitting)

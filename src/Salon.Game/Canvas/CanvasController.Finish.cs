@@ -112,6 +112,9 @@ public sealed partial class CanvasController
 
         CanvasScreens.Close<ToolSelectPanel>();
         CanvasScreens.Close<HandleSelectUI>();
+
+        // The DIY step strip is drawn above the screens: left open it would stand over the home page.
+        CanvasScreens.Close<StepSelectPanel>();
         DestoryTool();
         ToolBase.ClearDotLineRect();
         AdsManager.instance?.HideBanenr();
@@ -217,7 +220,7 @@ public sealed partial class CanvasController
 
     private void FinishDiyStep()
     {
-        CanvasLinks.DIYSaveProgress(this);
+        DIYSaveProgress(false);
         var rig = curLevelBase;
         if (rig is not null && (!CanvasRig.HasScale(rig, 1f) || !CanvasRig.SameVector(rig.localPosition, Vector3.Zero)))
         {

@@ -51,7 +51,7 @@ public sealed partial class CanvasController
         CanvasState.Current.CurToolName = stepName;
         if (StepRules.TryGetChoices(stepName, out var choices))
         {
-            if (choices.Any(c => Resources.Load<GameObject>(StepRules.ToolPath(c)) is not null))
+            if (IsStepBuilt(stepName))
             {
                 CanvasScreens.Open<HandleSelectUI>(ValueTuple.Create(choices.ToList()));
             }

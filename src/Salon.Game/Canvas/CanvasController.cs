@@ -197,5 +197,8 @@ public sealed partial class CanvasController : RoSingleMono<CanvasController>
         task.isDIY = () => Ins?.isDIY ?? false;
         task.curToolName = () => Ins?.CurToolName ?? string.Empty;
         task.lastToolName = () => Ins?.lastToolName ?? string.Empty;
+
+        // A dress-up tool counts its step when it starts, so its picks score under the step started last.
+        task.isZhuangShi = () => UIMgr.Ins?.GetUI<Salon.Game.Screens.ToolSelectPanel>() is { IsDestroyed: false, isZhuangShi: true };
     }
 }

@@ -11,8 +11,7 @@ namespace Salon.Game.PlayCanvas;
 
 /// <summary>
 /// The canvas's calls into other subsystems. Where a piece is not in this build yet (the ad manager,
-/// the DIY progress, the photo backgrounds, the pick locks of the two strips) the call is skipped with
-/// one log line.
+/// the photo backgrounds) the call is skipped with one log line.
 /// </summary>
 internal static class CanvasLinks
 {
@@ -64,23 +63,24 @@ internal static class CanvasLinks
         }
     }
 
-    public static void DIYSaveProgress(CanvasController canvas) =>
-        Log.Info("Canvas: DIYSaveProgress skipped for " + canvas.curCharacterName + " (DIY mode is not in this build)");
-
     /// <summary>Allows variant and DIY step picks again.</summary>
-    public static void AllowPicks() => Missing("the pick locks of the variant and DIY step strips (not in this build)");
+    public static void AllowPicks()
+    {
+        ToolSelectPanel.SetCanChangeIcon(true);
+        StepSelectPanel.SetCanChangeStep(true);
+    }
 
-    /// <summary>In DIY mode the tool base's rig moves lock the DIY step strip; that strip is not in this build.</summary>
+    /// <summary>In DIY mode the tool base's rig moves lock the DIY step strip while they run.</summary>
     public static void LockStepStrip(bool locked)
     {
         if (CanvasController.Ins is { isDIY: true })
         {
-            Missing("StepSelectPanel.isCanChangeStep (the DIY step strip is not in this build)");
+            StepSelectPanel.SetCanChangeStep(!locked);
         }
     }
 
-    /// <summary>Whether the variant strip has locked its icons; nothing locks them while the strip is not built.</summary>
-    public static bool IconPicksLocked => false;
+    /// <summary>Whether the variant strip on screen has locked its icons (a closed strip keeps its last lock, which no longer counts).</summary>
+    public static bool IconPicksLocked => UIMgr.Ins?.GetUI<ToolSelectPanel>() is { IsDestroyed: false, activeSelf: true, isCanChangeIcon: false };
 
     /// <summary>Empties the variant strip's icons.</summary>
     public static void ClearStripIcons() => Missing("the variant strip's ClearIcons (the strip is not in this build)");

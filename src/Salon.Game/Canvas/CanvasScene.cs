@@ -35,6 +35,9 @@ public static class CanvasScene
 
     public const float DotLineWidth = 0.12f;
 
+    /// <summary>The frame's tint: its dashes are white, which vanishes on light skin.</summary>
+    public static readonly Color DotLineColour = new(0.86f, 0.36f, 0.52f);
+
     private static readonly Color Backdrop = Color.FromBytes(0xe8, 0xe8, 0xe8);
 
     /// <summary>
@@ -45,6 +48,7 @@ public static class CanvasScene
     {
         CanvasTemplates.Register();
         MaskToolTemplates.Register();
+        SkinToolTemplates.Register();
         PhotoTemplates.Register();
         var mainCamera = BuildCamera(MainCameraName, enabled: true);
         mainCamera.gameObject.tag = Camera.MainCameraTag;
@@ -95,12 +99,16 @@ public static class CanvasScene
         line.startWidth = DotLineWidth;
         line.endWidth = DotLineWidth;
         line.textureMode = LineTextureMode.Tile;
+        line.startColor = DotLineColour;
+        line.endColor = DotLineColour;
         line.sortingOrder = 200;
         var sprite = Resources.Load<SpriteAtlas>(UiAtlas)?.GetSprite(DotLineSprite);
         var texture = sprite is null ? null : SpriteTexture.Cut(sprite);
         var material = new Material(Shader.SpriteDefault, DotLineName);
         if (texture is not null)
         {
+            // One dash per tile along the line.
+            texture.wrapMode = TextureWrapMode.Repeat;
             material.mainTexture = texture;
         }
         else

@@ -76,7 +76,9 @@ public static class LayerRestore
                 Show(l.liangaoguangSR);
                 break;
             case StrConst.MeiZhuangDan:
+                // The step ends with the stick's highlight drawn over the sponge's shadow.
                 Show(l.biziyinyingSR);
+                Show(l.bizigaoguangSR);
                 break;
             case StrConst.NieZi:
                 SetAll(l.bimaoSR, false);

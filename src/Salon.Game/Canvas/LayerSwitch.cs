@@ -80,6 +80,26 @@ public static class LayerSwitch
         }
     }
 
+    /// <summary>Shows every layer at full alpha (layers a fade left at alpha 0 come back visible).</summary>
+    public static void ShowOpaque(SpriteRenderer?[]? layers)
+    {
+        if (layers is null)
+        {
+            return;
+        }
+
+        foreach (var layer in layers)
+        {
+            if (layer is null)
+            {
+                continue;
+            }
+
+            layer.color = layer.color with { a = 1f };
+            Set(layer, true);
+        }
+    }
+
     public static void SetAll(GameObject?[]? layers, bool shown)
     {
         if (layers is null)

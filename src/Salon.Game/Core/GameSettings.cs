@@ -19,6 +19,9 @@ public sealed class GameSettings
         set => Running.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>"analyticsSample": the sample values of the developers' analytics panel.</summary>
+    public GameAnalyticsSampleSettings AnalyticsSample { get; set; } = new();
+
     /// <summary>"ads": how the game waits for the ad stand-in or SDK.</summary>
     public GameAdSettings Ads { get; set; } = new();
 

@@ -19,9 +19,10 @@ namespace Salon.Game.Screens;
 
 /// <summary>
 /// The hub between tasks: the gold, the five task cards kept ticking once a second, the buttons to the
-/// settings, gallery, DIY, social page and shop, and the tutorial's pointing hands.
+/// settings, gallery, DIY, social page and shop, and the tutorial's pointing hands. The DIY entry is in
+/// <c>HomePageUI.Diy.cs</c>.
 /// </summary>
-public class HomePageUI : BaseUI
+public partial class HomePageUI : BaseUI
 {
     /// <summary>The channels whose social button opens the short-video app instead of the photo app.</summary>
     public static readonly IReadOnlyList<string> VideoAppChannels = ["Android", "AndroidYingYong", "AndroidEcpm", "iOS"];
@@ -116,13 +117,6 @@ public class HomePageUI : BaseUI
     public void OnSettingBtnClick() => CanvasScreens.Open<SettingUI>();
 
     public void OnClickShowGalleryBtn() => CanvasScreens.Open<GalleryUI>();
-
-    public void OnBtnDiySelectCharClick() => Log.Info("HomePageUI: DIY mode is not in this build; the DIY button does nothing");
-
-    /// <summary>Keeps the DIY button as it is: its locked and unlocked looks come with DIY mode.</summary>
-    public void CheckCanCickDiybtn()
-    {
-    }
 
     /// <summary>Opens the maker's page: in the photo app where its icon shows, else in the short-video app.</summary>
     public void OnBtnOfficalPlatformClick()

@@ -154,7 +154,8 @@ public partial class MainUI
         return sb.ToString();
     }
 
-    private void SendOver(CanvasController c, int step)
+    /// <summary>Sends "over" for <paramref name="step"/> with the level's picks, then forgets the picks.</summary>
+    public void SendOver(CanvasController c, int step)
     {
         DaDianEventMgr.LogCustomEvent(OverEvent, "type", (int)CanvasLinks.CurTaskType, "role", c.curCharacterName, "step", step, "layer", PickedLayers(selectToolName));
         selectToolName.Clear();

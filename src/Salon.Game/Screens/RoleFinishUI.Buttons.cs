@@ -68,7 +68,7 @@ public partial class RoleFinishUI
 
         Prefs.Current.DeleteKey(CanvasController.diyprogress_key);
         ToolBase.ResetAll();
-        Log.Info("RoleFinishUI: CanvasController.LoadDIYCharacterFromIndex skipped (DIY loading is not in this build)");
+        canvas?.LoadDIYCharacterFromIndex(0);
         CloseSelf();
     }
 

@@ -72,6 +72,7 @@ public class ToolSelectPanel : BaseUI
 
     private List<string> names = [];
     private int openings;
+    private Vector2? bodyRest;
 
     public bool IsDiy => CanvasController.Ins?.isDIY ?? false;
 
@@ -107,6 +108,7 @@ public class ToolSelectPanel : BaseUI
         }
 
         ClearIcons();
+        LiftBodyForDressUp();
         unlockList = VideoLocks(toolName);
         var opening = ++openings;
         Slide();
@@ -255,6 +257,22 @@ public class ToolSelectPanel : BaseUI
         return saved < children - holidays - 1 ? saved + holidays : saved + holidays - children + 1;
     }
 
+    /// <summary>
+    /// The dress-up strip of a task rests lower (where the banner would be), so its body is lifted by
+    /// the same distance to keep the icons on the screen; other strips keep the body where it was built.
+    /// </summary>
+    private void LiftBodyForDressUp()
+    {
+        if (bodyRect is null)
+        {
+            return;
+        }
+
+        bodyRest ??= bodyRect.anchoredPosition;
+        var lift = isZhuangShi && !IsDiy ? ShownY - DressUpShownY : 0f;
+        bodyRect.anchoredPosition = bodyRest.Value + new Vector2(0f, lift);
+    }
+
     private void Slide()
     {
         var rt = (RectTransform)transform;
@@ -268,14 +286,18 @@ public class ToolSelectPanel : BaseUI
         }
         else
         {
-            sq.AppendInterval(SlideDelay).Append(transform.DOLocalMoveY(ShownY, SlideDuration).SetEase(Ease.OutBack));
+            sq.AppendInterval(DiyStrip.SlideDelay(IsDiy, SlideDelay)).Append(transform.DOLocalMoveY(ShownY, SlideDuration).SetEase(Ease.OutBack));
         }
 
         _ = rt;
         Tweens.Sequence().SetTarget(this).AppendInterval(SlideDuration).AppendCallback(() =>
         {
             var canvas = CanvasController.Ins;
-            if (isZhuangShi && !IsDiy && (MainUI.Ins is { isReturnTool: true } || (canvas?.curToolIndex ?? 0) >= 2))
+            if (IsDiy)
+            {
+                DiyStrip.AfterSlide(this);
+            }
+            else if (isZhuangShi && (MainUI.Ins is { isReturnTool: true } || (canvas?.curToolIndex ?? 0) >= 2))
             {
                 CheckMoveUp(toolName.ToLowerInvariant());
             }

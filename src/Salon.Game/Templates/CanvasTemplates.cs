@@ -19,6 +19,11 @@ public static class CanvasTemplates
         Add<StepsDescriptionUI>(OverlayTemplates.BuildStepsDescription);
         ToolTemplates.Register();
         DragToolTemplates.Register();
+        DressUpTemplates.Register();
+        FaceToolTemplates.Register();
+        DiyTemplates.Register();
+        BrowToolTemplates.Register();
+        EyeToolTemplates.Register();
     }
 
     private static void Add<T>(Func<GameObject> build) => EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(T)), build);

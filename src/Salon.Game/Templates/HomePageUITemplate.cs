@@ -38,6 +38,7 @@ internal static class HomePageUITemplate
 
         home.btnGallery = TemplateKit.IconButton("BtnGallery", root.transform, -375, -560, 170, "btn_camera_lilac");
         home.btnDIY = DiyButton(root.transform);
+        home.spriteHightLight_DIY = TemplateKit.KitSprite(DiyUnlockedIcon);
         home.btnDouYin = TemplateKit.IconButton("BtnDouYin", root.transform, 125, -560, 170, "btn_share_blue");
         var ins = TemplateKit.Element("ObjInsIcon", home.btnDouYin.transform, 55, 55, 60, 60);
         TemplateKit.Picture(ins, "circle_white", raycast: false);
@@ -79,11 +80,14 @@ internal static class HomePageUITemplate
         return card;
     }
 
-    /// <summary>The DIY button: child 0 its icon, child 2 its red dot, as the DIY entry expects.</summary>
+    /// <summary>The DIY button's icon once DIY mode is unlocked.</summary>
+    public const string DiyUnlockedIcon = "btn_plus_rose";
+
+    /// <summary>The DIY button: child 0 its icon (a lock until DIY mode unlocks), child 2 its red dot, as the DIY entry expects.</summary>
     private static Button DiyButton(Transform parent)
     {
         var button = TemplateKit.IconButton("BtnDIY", parent, -125, -560, 170, "btn_plus_rose");
-        TemplateKit.Picture(TemplateKit.Stretched("Icon", button.transform), "btn_plus_rose", raycast: false);
+        TemplateKit.Picture(TemplateKit.Element("Icon", button.transform, 0, 0, 96, 96), "badge_lock", raycast: false);
         TemplateKit.Stretched("Frame", button.transform);
         var dot = TemplateKit.Element("RedDot", button.transform, 60, 60, 44, 44);
         TemplateKit.Picture(dot, "dot", raycast: false).color = Color.FromBytes(0xe8, 0x60, 0x7a);

@@ -18,7 +18,8 @@ internal static class LevelFinishUITemplate
 
     public static GameObject Build()
     {
-        var root = TemplateKit.ScreenRoot(nameof(LevelFinishUI), ScreenSortOrder.Screen + 1);
+        // Above the variant strip, which a dress-up level leaves open when it ends.
+        var root = TemplateKit.ScreenRoot(nameof(LevelFinishUI), ToolSelectPanelTemplate.SortOrder + 1);
         var screen = root.AddComponent<LevelFinishUI>();
 
         var body = (RectTransform)new GameObject("Body", ui: true).transform;

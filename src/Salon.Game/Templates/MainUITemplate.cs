@@ -15,6 +15,11 @@ internal static class MainUITemplate
 {
     public const float GroupHeight = 420f;
     public const float ButtonSize = 150f;
+    public const float StepButtonY = 290f;
+
+    /// <summary>The DIY photo button's place in the bottom group (its middle is 210 units above the screen's bottom).</summary>
+    public const float PhotoButtonX = 440f;
+    public const float PhotoButtonY = 600f;
 
     public static GameObject Build()
     {
@@ -34,10 +39,12 @@ internal static class MainUITemplate
         var bottom = Group("BottomView", root.transform, top: false);
         hud.bottomViewTrans = bottom;
         hud.bottomBar = bottom;
-        hud.lastToolBtn = TemplateKit.IconButton("LastToolBtn", bottom, -420, -80, ButtonSize, "btn_prev_rose");
-        hud.nextToolBtn = TemplateKit.IconButton("NextToolBtn", bottom, 420, -80, ButtonSize, "btn_next_rose");
-        hud.nextLevelBtn = TemplateKit.IconButton("NextLevelBtn", bottom, 420, -80, ButtonSize + 20, "btn_play_yellow");
-        hud.photoBtn = TemplateKit.IconButton("PhotoBtn", bottom, 0, -80, ButtonSize, "btn_camera_lilac").gameObject;
+        // The step buttons stand above the variant strip: dress-up steps and a finished last step keep it open while they are needed.
+        hud.lastToolBtn = TemplateKit.IconButton("LastToolBtn", bottom, -420, StepButtonY, ButtonSize, "btn_prev_rose");
+        hud.nextToolBtn = TemplateKit.IconButton("NextToolBtn", bottom, 420, StepButtonY, ButtonSize, "btn_next_rose");
+        hud.nextLevelBtn = TemplateKit.IconButton("NextLevelBtn", bottom, 420, StepButtonY, ButtonSize + 20, "btn_play_yellow");
+        // The DIY photo button stands at the right, clear of the variant and DIY step strips along the bottom.
+        hud.photoBtn = TemplateKit.IconButton("PhotoBtn", bottom, PhotoButtonX, PhotoButtonY, ButtonSize, "btn_camera_lilac").gameObject;
         hud.lastToolBtn.gameObject.SetActive(false);
         hud.nextToolBtn.gameObject.SetActive(false);
         hud.nextLevelBtn.gameObject.SetActive(false);

@@ -35,7 +35,7 @@ public static class MaskToolTemplates
     private static GameObject BuildCream()
     {
         var go = new GameObject("RuShuangMianMoTool");
-        Picture("brush", go.transform, "cream_brush");
+        Clips(go, "cream_brush");
         var painter = go.AddComponent<DrawableExt>();
         painter.brushTex = Resources.Load<Texture>(PaintDemo.BrushPath);
         painter.brushSize = new Vector2(0.5f, 0.5f);
@@ -67,8 +67,7 @@ public static class MaskToolTemplates
         tool.endPos = RestPoint;
         var strip = new GameObject("strip");
         strip.transform.SetParent(go.transform, false);
-        Picture("front", strip.transform, "strip_front");
-        tool.toolAnima = strip.AddComponent<SkeletonAnimation>();
+        tool.toolAnima = Clips(strip, "strip_front") ?? strip.AddComponent<SkeletonAnimation>();
         tool.spriteHeiTouTie = Sprite("strip_front");
         tool.spriteHeiTouTieBack = Sprite("strip_back");
         tool.spineAnim_Drag = Hand(go.transform);
@@ -82,7 +81,10 @@ public static class MaskToolTemplates
         var go = new GameObject(name);
         var effect = go.AddComponent<T>();
         effect.pageCurl = go.AddComponent<PageCurl>();
-        effect.page = Picture("page", go.transform, null);
+        var page = new GameObject("page");
+        page.transform.SetParent(go.transform, false);
+        effect.page = page.AddComponent<PageCurlRenderer>();
+        effect.page.sortingOrder = ToolSortingOrder;
         return go;
     }
 
@@ -91,13 +93,13 @@ public static class MaskToolTemplates
     {
         var hand = new GameObject("hand");
         hand.transform.SetParent(parent, false);
-        Picture("finger", hand.transform, "hand");
+        var clips = Clips(hand, "hand") ?? hand.AddComponent<SkeletonAnimation>();
         hand.SetActive(false);
-        return hand.AddComponent<SkeletonAnimation>();
+        return clips;
     }
 
     /// <summary>The radial bar that fills while the strip sets, on a small world-space canvas.</summary>
-    private static Image RoundBar(Transform parent)
+    internal static Image RoundBar(Transform parent)
     {
         var go = new GameObject("roundBar", ui: true);
         go.transform.SetParent(parent, false);
@@ -123,6 +125,9 @@ public static class MaskToolTemplates
         renderer.sortingOrder = ToolSortingOrder;
         return renderer;
     }
+
+    /// <summary>The picture <paramref name="name"/> of the atlas with its clips, drawn at the tools' order.</summary>
+    private static SkeletonAnimation? Clips(GameObject go, string name) => ToolTemplates.Skeleton(go, name, Atlas, ToolSortingOrder);
 
     private static Sprite? Sprite(string name) => Resources.Load<SpriteAtlas>(Atlas)?.GetSprite(name);
 }

@@ -18,7 +18,7 @@ internal static class SingleBtnPopupUITemplate
         var popup = root.AddComponent<SingleBtnPopupUI>();
         popup.txt = message;
         popup.bodyTrans = body;
-        popup.btnConfirm = TemplateKit.TextButton("BtnConfirm", body, 0, -190, 400, 130, "button_rose", "ID_61");
+        popup.btnConfirm = TemplateKit.TextButton("BtnConfirm", body, 0, -190, 400, 130, "button_rose", "ID_614");
         return root;
     }
 }

@@ -13,10 +13,11 @@ internal static class ToolSelectPanelTemplate
 {
     public const float BodyHeight = 380f;
     public const float IconSize = 230f;
+    public const int SortOrder = 20;
 
     public static GameObject Build()
     {
-        var root = ScreenRoot(nameof(ToolSelectPanel), 20);
+        var root = ScreenRoot(nameof(ToolSelectPanel), SortOrder);
         var strip = root.AddComponent<ToolSelectPanel>();
         var body = Element("Body", root.transform, 0, 340, 1080, BodyHeight);
         Picture(body, "panel_pink");

@@ -57,7 +57,7 @@ public static class ToolTemplates
         EngineContext.Current.Templates.Register(UIMgr.TemplatePath(typeof(ToolSelectPanel)), ToolSelectPanelTemplate.Build);
     }
 
-    private static void Add(string step, Action<GameObject> build) =>
+    internal static void Add(string step, Action<GameObject> build) =>
         TemplateRegistry.RegisterGlobal(StepRules.ToolPath(step), () =>
         {
             var go = new GameObject(step);
@@ -65,7 +65,7 @@ public static class ToolTemplates
             return go;
         });
 
-    private static void Painter<T>(GameObject go, DrawMode mode, float brush, Action<T> setup)
+    internal static void Painter<T>(GameObject go, DrawMode mode, float brush, Action<T> setup)
         where T : PaintingTool, new()
     {
         Skeleton(go, go.name);
@@ -79,19 +79,26 @@ public static class ToolTemplates
     }
 
     /// <summary>The tool's skeleton from its packaged atlas and clips; none (with one log line) when they are not packaged.</summary>
-    internal static SkeletonAnimation? Skeleton(GameObject go, string art, int order = 40)
+    internal static SkeletonAnimation? Skeleton(GameObject go, string art, int order = 40) =>
+        Skeleton(go, art, "Tools/" + art + "/" + art, order);
+
+    /// <summary>
+    /// A skeleton of the clips "&lt;name&gt;.skeleton" beside the atlas at <paramref name="atlasPath"/>; none
+    /// (one log line) when either is not packaged.
+    /// </summary>
+    internal static SkeletonAnimation? Skeleton(GameObject go, string name, string atlasPath, int order)
     {
-        var folder = "Tools/" + art + "/";
-        var atlas = Resources.Load<SpriteAtlas>(folder + art);
-        var json = Resources.Load<TextAsset>(folder + art + ".skeleton");
+        var folder = atlasPath[..(atlasPath.LastIndexOf('/') + 1)];
+        var atlas = Resources.Load<SpriteAtlas>(atlasPath);
+        var json = Resources.Load<TextAsset>(folder + name + ".skeleton");
         if (atlas is null || json is null)
         {
-            Log.Info("ToolTemplates: the art of " + art + " is not packaged; the tool has no skeleton");
+            Log.Info("ToolTemplates: the art of " + name + " is not packaged; the tool has no skeleton");
             return null;
         }
 
         var skeleton = go.AddComponent<SkeletonAnimation>();
-        skeleton.skeletonDataAsset = new SkeletonDataAsset(art, json.text, atlas);
+        skeleton.skeletonDataAsset = new SkeletonDataAsset(name, json.text, atlas);
         skeleton.AnimationName = PaintingTool.IdleClip;
         skeleton.loop = true;
         skeleton.sortingOrder = order;

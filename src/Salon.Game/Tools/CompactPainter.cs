@@ -91,10 +91,7 @@ public abstract class CompactPainter : PaintingTool
     {
         // A stroke takes over from the rest-point move still running.
         Tweens.Kill(transform);
-        var touch = TouchWorld();
-        transform.position = new Vector3(touch.X - offset.X, touch.Y - offset.Y, 0f);
-        DragAreaControl();
-        drawable?.UpdatePaintByMousePos(offset);
+        PlaceBelowTouchAndStamp(offset);
     }
 
     protected override void OnHeld()

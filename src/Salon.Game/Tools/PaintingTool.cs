@@ -122,6 +122,18 @@ public abstract class PaintingTool : ToolBase
         transform.position = new Vector3(touch.X + DragOffset.X, touch.Y + DragOffset.Y, transform.position.Z);
     }
 
+    /// <summary>
+    /// The tool at the touch point minus <paramref name="offset"/> (z 0), clamped, and the brush stamped
+    /// there: the painters that hold the tool below and left of the finger.
+    /// </summary>
+    protected void PlaceBelowTouchAndStamp(Vector2 offset)
+    {
+        var touch = TouchWorld();
+        transform.position = new Vector3(touch.X - offset.X, touch.Y - offset.Y, 0f);
+        DragAreaControl();
+        drawable?.UpdatePaintByMousePos(offset);
+    }
+
     /// <summary>The brush stamped where the tool stands (the touch point plus <see cref="DragOffset"/>).</summary>
     protected void StampUnderTool() => drawable?.UpdatePaintByMousePos(new Vector2(-DragOffset.X, -DragOffset.Y));
 
@@ -167,6 +179,24 @@ public abstract class PaintingTool : ToolBase
             AudioManager.Ins?.PlayAudioEffect(clip, loop);
         }
     }
+
+    /// <summary>
+    /// Opens the variant strip on a copy of <paramref name="source"/> (holidays filtered and ordered) under
+    /// <paramref name="step"/> with <paramref name="callback"/>, its icons locked until the camera settles.
+    /// </summary>
+    protected void OpenVariantStrip(List<string> source, string step, Action<int> callback)
+    {
+        var names = VariantNames(source);
+        if (CanvasScreens.Open<ToolSelectPanel>(ValueTuple.Create(names, step, false)) is { } strip)
+        {
+            strip.callback = callback;
+            strip.isCanChangeIcon = false;
+        }
+    }
+
+    /// <summary>The rig to <paramref name="scale"/> at the origin in 1 s, then the strip's icons unlock.</summary>
+    protected static void ZoomThenUnlock(float scale) =>
+        CanvasController.Ins?.ResetCamera(scale, () => ToolSelectPanel.SetCanChangeIcon(true), 1f, Vector3.Zero);
 
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
     protected static void Caption(string key) => ToolClips.Caption(key);

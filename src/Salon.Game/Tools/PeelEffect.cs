@@ -13,16 +13,16 @@ namespace Salon.Game.Tools;
 
 /// <summary>
 /// What the two peel-off effects share: a two-page book whose right page carries the picture to peel,
-/// turned by the player's drag. The turn is drawn as a fold of the page about the spine (its x scale
-/// goes from 1 to −1; past the middle the back image shows). The book's rectangle has its pivot at its
-/// right edge, so moving it right by a quarter of its width lays the right page over the effect's point.
+/// turned by the player's drag: a fold line runs from the page's right edge to the spine, the part beyond
+/// it lying folded back and showing the back image. The book's rectangle has its pivot at its right
+/// edge, so moving it right by a quarter of its width lays the right page over the effect's point.
 /// </summary>
 public abstract class PeelEffect : Behaviour
 {
     public PageCurl? pageCurl;
 
-    /// <summary>The right page's picture (front, then back once folded past the spine).</summary>
-    public SpriteRenderer? page;
+    /// <summary>The right page, drawn flat up to the fold and folded back beyond it.</summary>
+    public PageCurlRenderer? page;
 
     public Sprite? imgFront;
     public Sprite? imgBack;
@@ -60,12 +60,14 @@ public abstract class PeelEffect : Behaviour
         pageCurl.FlipFinished += OnFlipFinished;
         if (page is not null)
         {
+            page.curl = pageCurl;
+            page.front = imgFront;
+            page.back = imgBack;
             page.color = pageColor;
+            var spine = (anchoredPosition.X - (sizeDelta.X / 2f)) * worldPerPixel;
+            page.transform.localPosition = new Vector3(spine, anchoredPosition.Y * worldPerPixel, 0f);
             page.transform.localScale = new Vector3(scaleX, scaleY, 1f);
         }
-
-        pageScale = scaleX;
-        ShowPage();
     }
 
     /// <summary>The page has turned; each effect ends the step its own way, once.</summary>
@@ -85,8 +87,6 @@ public abstract class PeelEffect : Behaviour
         Util.ClearChild(canvas?.toolParent);
         Destroy(gameObject);
     }
-
-    private float pageScale = 1f;
 
     private void OnFlipFinished() => OnTurned();
 
@@ -110,8 +110,6 @@ public abstract class PeelEffect : Behaviour
         {
             pageCurl.PointerUp();
         }
-
-        ShowPage();
     }
 
     /// <summary>The pointer's x in the book's pixels, 0 at the spine; none without a camera.</summary>
@@ -125,22 +123,5 @@ public abstract class PeelEffect : Behaviour
 
         var world = camera.ScreenToWorldPoint(EngineInput.mousePosition);
         return ((world.X - transform.position.X) / worldPerPixel) - (anchoredPosition.X - (sizeDelta.X / 2f));
-    }
-
-    /// <summary>The fold: the page's x scale runs from 1 to −1 about the spine, the back image past the middle.</summary>
-    private void ShowPage()
-    {
-        if (page is null || pageCurl is null)
-        {
-            return;
-        }
-
-        var fold = 1f - (2f * pageCurl.Progress);
-        page.sprite = fold >= 0f ? imgFront : imgBack;
-        var spine = (anchoredPosition.X - (sizeDelta.X / 2f)) * worldPerPixel;
-        var halfPage = sizeDelta.X / 4f * worldPerPixel;
-        var t = page.transform;
-        t.localPosition = new Vector3(spine + (halfPage * fold), anchoredPosition.Y * worldPerPixel, 0f);
-        t.localScale = new Vector3(pageScale * fold, t.localScale.Y, 1f);
     }
 }

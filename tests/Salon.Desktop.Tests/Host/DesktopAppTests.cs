@@ -29,6 +29,21 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
+    public void The_request_text_table_is_written_where_asked_and_an_unwritable_place_is_reported()
+    {
+        var table = Path.Combine(folder, "TaskConfig.json");
+        var (code, output, _) = Run("--write-task-table", table);
+        Assert.Equal(0, code);
+        Assert.Contains(table, output, StringComparison.Ordinal);
+        var packaged = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Local", "TaskConfig.json")));
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(packaged, System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(table))));
+
+        var (failed, _, errors) = Run("--write-task-table", Path.Combine(folder, "no such folder", "t.json"));
+        Assert.Equal(HostCommandLine.ExitFailed, failed);
+        Assert.Contains("could not be written", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_headless_ads_demo_plays_every_ad_kind_on_the_desktop_stand_in()
     {
         using var log = new LogCapture();

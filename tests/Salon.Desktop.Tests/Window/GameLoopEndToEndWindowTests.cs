@@ -9,7 +9,7 @@ using Salon.Game.Core;
 using Salon.Game.Screens;
 using Salon.Game.Tests.Loop;
 using Xunit.Abstractions;
-using static Salon.Desktop.Tests.Window.GameWindowKit;
+using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
 

@@ -12,7 +12,7 @@ using Salon.Game.Core;
 using Salon.Game.Core.Data;
 using Salon.Game.Screens;
 using Xunit.Abstractions;
-using static Salon.Desktop.Tests.Window.GameWindowKit;
+using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
 
@@ -258,4 +258,6 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         output.WriteLine("screenshot: " + path);
         return path;
     }
+
+    /// <summary>The window point (origin bottom-left) at the middle of a UI element.</summary>
 }

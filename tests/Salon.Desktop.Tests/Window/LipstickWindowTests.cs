@@ -1,14 +1,8 @@
 using System.Numerics;
 using Ornelle.Scripts.UI._HomePageUI;
-using Salon.Desktop.Host;
-using Salon.Desktop.Overlay;
-using Salon.Desktop.Settings;
 using Salon.Engine.Input;
-using Salon.Engine.Loop;
-using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
-using Salon.Game;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
@@ -41,86 +35,54 @@ public sealed class LipstickWindowTests(ITestOutputHelper output) : IDisposable
         }
 
         using var log = new LogCapture();
-        var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
-        using var scope = context.MakeCurrent();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        EngineServices.Install(context, new Paths(folder, content), new Application("1.0.0"));
-        var input = new ScriptedInputSource();
         var stage = 0;
         var waitUntil = 0L;
         float half = 0f;
         var seen = string.Empty;
         KouHongTool? tool = null;
-        try
+        DevTaskWindow.Run(folder, new DevTask("juese_01", TaskType.HuaZhuang, 3), MaxFrames, (w, input) =>
         {
-            var settings = HostPresets.Create(HostPresets.Domestic)!;
-            using var window = new RaylibWindow(new WindowOptions
+            var canvas = CanvasController.Ins;
+            seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
+                + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name) ?? [])
+                + " strip " + (global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>() is { } strip ? strip.allIconObj.Count + " icons, taps " + strip.isCanChangeIcon + ", shown " + strip.activeSelf : "none");
+            switch (stage)
             {
-                Width = 540,
-                Height = 960,
-                Title = "Salon",
-                MaxFrames = MaxFrames,
-                DefaultFontPath = File.Exists(Path.Combine(content, DesktopApp.GameFont)) ? Path.Combine(content, DesktopApp.GameFont) : null,
-            });
-            window.Open(context);
-            DesktopNativeHost.Install(context, settings, folder, WindowHostOverlay.Create(), new HostSettingsStore(folder));
-            new SalonGame(settings.Game) { DevTask = new DevTask("juese_01", TaskType.HuaZhuang, 3) }.Start(context);
-            context.InputState.Source = input;
-            window.FrameDrawn += w =>
-            {
-                var canvas = CanvasController.Ins;
-                seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
-                    + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name) ?? [])
-                    + " strip " + (global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>() is { } strip ? strip.allIconObj.Count + " icons, taps " + strip.isCanChangeIcon + ", shown " + strip.activeSelf : "none");
-                // The customer's request comes first: the player starts the task from it.
-                if (stage == 0 && global::Core.Mgrs.UIMgr.Ins?.GetUI<Salon.Game.Screens.TaskTalkUI>() is { activeSelf: true } talk)
-                {
-                    talk.OnBtnStartTaskClick();
-                }
-
-                switch (stage)
-                {
-                    case 0 when canvas?.toolParent?.EnumerateChildren().Select(t => t.GetComponent<KouHongTool>()).FirstOrDefault(t => t is not null) is { } found
-                        && global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>() is { allIconObj.Count: > 0, isCanChangeIcon: true }:
-                        tool = found;
-                        w.RequestScreenshot(shots[0], 30);
-                        waitUntil = w.FrameCount + 40;
-                        stage = 1;
-                        break;
-                    case 1 when w.FrameCount > waitUntil:
-                        global::Core.Mgrs.UIMgr.Ins!.GetUI<ToolSelectPanel>()!.FindIcon("1")!.OnClickIcon("1", null, isZhuangShi: false);
-                        stage = 2;
-                        break;
-                    case 2 when tool!.isReady:
-                        Stroke(input, canvas!.charLayerMode!.kouhongSR[1]!, tool.DragOffset, fromRow: 6, toRow: 6);
-                        stage = 3;
-                        break;
-                    case 3 when input.QueuedFrames == 0:
-                        half = tool!.drawable!.GetPaintPercent();
-                        w.RequestScreenshot(shots[1], 1);
-                        waitUntil = w.FrameCount + 5;
-                        stage = 4;
-                        break;
-                    case 4 when w.FrameCount > waitUntil:
-                        Stroke(input, canvas!.charLayerMode!.kouhongSR[1]!, tool!.DragOffset, fromRow: 0, toRow: 12);
-                        stage = 5;
-                        break;
-                    case 5 when canvas!.curToolIndex >= 1:
-                        w.RequestScreenshot(shots[2], 90);
-                        waitUntil = w.FrameCount + 95;
-                        stage = 6;
-                        break;
-                    case 6 when w.FrameCount > waitUntil:
-                        w.Close();
-                        break;
-                }
-            };
-            window.Run(context);
-        }
-        finally
-        {
-            EngineServices.Shutdown(context);
-        }
+                case 0 when canvas?.toolParent?.EnumerateChildren().Select(t => t.GetComponent<KouHongTool>()).FirstOrDefault(t => t is not null) is { } found
+                    && global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>() is { allIconObj.Count: > 0, isCanChangeIcon: true }:
+                    tool = found;
+                    w.RequestScreenshot(shots[0], 30);
+                    waitUntil = w.FrameCount + 40;
+                    stage = 1;
+                    break;
+                case 1 when w.FrameCount > waitUntil:
+                    global::Core.Mgrs.UIMgr.Ins!.GetUI<ToolSelectPanel>()!.FindIcon("1")!.OnClickIcon("1", null, isZhuangShi: false);
+                    stage = 2;
+                    break;
+                case 2 when tool!.isReady:
+                    Stroke(input, canvas!.charLayerMode!.kouhongSR[1]!, tool.DragOffset, fromRow: 6, toRow: 6);
+                    stage = 3;
+                    break;
+                case 3 when input.QueuedFrames == 0:
+                    half = tool!.drawable!.GetPaintPercent();
+                    w.RequestScreenshot(shots[1], 1);
+                    waitUntil = w.FrameCount + 5;
+                    stage = 4;
+                    break;
+                case 4 when w.FrameCount > waitUntil:
+                    Stroke(input, canvas!.charLayerMode!.kouhongSR[1]!, tool!.DragOffset, fromRow: 0, toRow: 12);
+                    stage = 5;
+                    break;
+                case 5 when canvas!.curToolIndex >= 1:
+                    w.RequestScreenshot(shots[2], 90);
+                    waitUntil = w.FrameCount + 95;
+                    stage = 6;
+                    break;
+                case 6 when w.FrameCount > waitUntil:
+                    w.Close();
+                    break;
+            }
+        });
 
         output.WriteLine("stage " + stage + ", half share " + half);
         Assert.True(stage == 6, "the step stopped at stage " + stage + ": " + seen + " | " + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning || l.Message.Contains("DevTask", StringComparison.Ordinal)).Select(l => l.Message).Take(12)));
@@ -148,35 +110,4 @@ public sealed class LipstickWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    /// <summary>Rows <paramref name="fromRow"/> to <paramref name="toRow"/> of twelve across the layer, each a held drag then a pause past the judging throttle.</summary>
-    private static void Stroke(ScriptedInputSource input, SpriteRenderer layer, Vector3 toolOffset, int fromRow, int toRow)
-    {
-        const int Rows = 12;
-        const int Columns = 30;
-        var camera = Camera.main!;
-        var sprite = layer.sprite!;
-        var w = sprite.textureRect.width / sprite.pixelsPerUnit;
-        var h = sprite.textureRect.height / sprite.pixelsPerUnit;
-        for (var r = fromRow; r <= toRow; r++)
-        {
-            var y = (-sprite.pivot.Y * h) + (h * r / Rows);
-            for (var c = 0; c <= Columns; c++)
-            {
-                var x = (-sprite.pivot.X * w) + (w * c / Columns);
-                var screen = camera.WorldToScreenPoint(layer.transform.TransformPoint(new Vector3(x, y, 0f)) - toolOffset);
-                var point = new Vector2(screen.X, screen.Y);
-                if (c == 0)
-                {
-                    input.Press(point);
-                }
-                else
-                {
-                    input.MoveTo(point);
-                }
-            }
-
-            input.Release().Wait(40);
-        }
-    }
 }

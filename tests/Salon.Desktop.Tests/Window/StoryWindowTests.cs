@@ -62,14 +62,6 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
             return item.GetComponent<ItemContainer>()!.JudgeItemUse();
         }
 
-        // The player taps the dialog away; here it is closed and the level root ended.
-        static void CloseDialog()
-        {
-            StoryLevelStuff.Instance!.GetComponent<Qel__Component_ShowGamingDialog>()!.StopAllCoroutines();
-            GamingDialogCtr.Ins!.ResetUI();
-            StoryLevelStuff.Instance.Qel_End();
-        }
-
         var landed = false;
         var combined = false;
         var used = false;
@@ -79,7 +71,7 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
             (0.8f, () => Snap("story-menu.png")),
             (1.0f, () => StoryMenu.Ins!.levelMenuIconArr[0]!.GetComponent<StoryLevelLauncher>()!.Launch()),
             (3.2f, () => Snap("story-dialog.png")),
-            (3.4f, CloseDialog),
+            (3.4f, StoryWindowKit.CloseDialog),
             (3.6f, () => InLevel("KeyLeft").GetComponent<Qel_TapFind>()!.OnTap()),
             (4.4f, () => InLevel("KeyRight").GetComponent<Qel_TapFind>()!.OnTap()),
             (5.2f, () => InLevel("Flower").GetComponent<Qel_Base>()!.OnTapCallBack(null)),
@@ -99,14 +91,14 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
             }),
             (11.8f, () => Snap("story-menu-unlocked.png")),
             (12.0f, () => StoryMenu.Ins!.levelMenuIconArr[1]!.GetComponent<StoryLevelLauncher>()!.Launch()),
-            (13.0f, CloseDialog),
+            (13.0f, StoryWindowKit.CloseDialog),
             (13.6f, () => Snap("story-level-2.png")),
             (13.8f, () =>
             {
                 Salon.Engine.Services.Prefs.Current.SetInt("UnlockStoryLevel", 3);
                 StoryMenu.Ins!.levelMenuIconArr[2]!.GetComponent<StoryLevelLauncher>()!.Launch();
             }),
-            (14.8f, CloseDialog),
+            (14.8f, StoryWindowKit.CloseDialog),
             (15.2f, () => StoryLevelStuff.Instance!.transform.Find("Content/apple")!.GetComponent<Qel_Base>()!.OnTapCallBack(null)),
             (15.6f, () => Snap("story-level-3.png")),
             (15.8f, () => window.Close()),

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Salon.Engine.Loop;
+using Salon.Engine.Input;
 using Salon.Engine.Mathematics;
+using Salon.Engine.Rendering;
 using Salon.Engine.Raylib;
 using Salon.Engine.Scene;
 using Xunit.Abstractions;
@@ -74,5 +76,48 @@ internal static class WindowTestKit
     {
         var ok = MathF.Abs(expected.r - actual.r) < tolerance && MathF.Abs(expected.g - actual.g) < tolerance && MathF.Abs(expected.b - actual.b) < tolerance;
         Assert.True(ok, what + ": expected " + expected + ", got " + actual);
+    }
+
+    /// <summary>True when screen <typeparamref name="T"/> exists and is shown.</summary>
+    public static bool Shown<T>()
+        where T : Core.Base.UI.BaseUI => Core.Mgrs.UIMgr.Ins?.GetUI<T>() is { IsDestroyed: false, activeSelf: true };
+
+    /// <summary>The screen point at the centre of a UI element.</summary>
+    public static Vector2 PointOf(Transform element)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)element).GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+    }
+
+    /// <summary>Rows <paramref name="fromRow"/> to <paramref name="toRow"/> of twelve across the layer, each a held drag then a pause past the judging throttle.</summary>
+    public static void Stroke(ScriptedInputSource input, SpriteRenderer layer, Vector3 toolOffset, int fromRow, int toRow)
+    {
+        const int Rows = 12;
+        const int Columns = 30;
+        var camera = Camera.main!;
+        var sprite = layer.sprite!;
+        var w = sprite.textureRect.width / sprite.pixelsPerUnit;
+        var h = sprite.textureRect.height / sprite.pixelsPerUnit;
+        for (var r = fromRow; r <= toRow; r++)
+        {
+            var y = (-sprite.pivot.Y * h) + (h * r / Rows);
+            for (var c = 0; c <= Columns; c++)
+            {
+                var x = (-sprite.pivot.X * w) + (w * c / Columns);
+                var screen = camera.WorldToScreenPoint(layer.transform.TransformPoint(new Vector3(x, y, 0f)) - toolOffset);
+                var point = new Vector2(screen.X, screen.Y);
+                if (c == 0)
+                {
+                    input.Press(point);
+                }
+                else
+                {
+                    input.MoveTo(point);
+                }
+            }
+
+            input.Release().Wait(40);
+        }
     }
 }

@@ -39,6 +39,13 @@ public sealed class OverlayTests
     public void A_two_choice_step_with_neither_tool_is_skipped_without_the_sheet()
     {
         using var scene = new PlayCanvasScene(["XiTou"]);
+
+        // Both cards of the step are built in the game: here their templates fail to build, which leaves them as absent as unbuilt ones.
+        foreach (var card in new[] { "HeiYanQuanTiePian", "HeiYanQuanToMo" })
+        {
+            scene.Host.Context.Templates.Register(StepRules.ToolPath(card), () => throw new InvalidOperationException(card + " is not built in this test"));
+        }
+
         scene.Levels(TaskType.HuLi, 0, ["HeiYanQuan", "XiTou"], ["FenBing"]);
 
         scene.Canvas.StartGame();

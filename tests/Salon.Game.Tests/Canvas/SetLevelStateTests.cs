@@ -30,7 +30,7 @@ public sealed class SetLevelStateTests
     [InlineData("MeiTong", "")]
     [InlineData("YanJing", "+yanjing1")]
     [InlineData("SaiHong", "+saihong1")]
-    [InlineData("MeiZhuangDan", "+biziyinying")]
+    [InlineData("MeiZhuangDan", "+biziyinying +bizigaoguang")]
     [InlineData("NieZi", "-bimao0 -bimao1")]
     [InlineData("JiaJieMao", "+shangbanzhengRight1 +xiaRight1 +shangbanzhengLeft1 +xiaLeft1")]
     [InlineData("XiangLian", "+xianglian1")]

@@ -104,7 +104,7 @@ public sealed class LevelFinishTests
     {
         using var scene = new LoopScreenScene();
         scene.InterstitialAvailable = true;
-        scene.Task(TaskType.HuaZhuang, 1, ["KouHong"], ["TouFa"]);
+        scene.Task(TaskType.HuaZhuang, 1, ["KouHong"], ["NoToolStep"]);
         scene.Canvas.curCharacterAdIndex = 0;
         ConfigMgr.Ins.configModel.showInter = 1;
         var screen = scene.Ui.OnOpen<LevelFinishUI>()!;
@@ -112,12 +112,12 @@ public sealed class LevelFinishTests
 
         screen.OnBtnNextClick();
         scene.Host.RunSeconds(GameAdSettings.DefaultInterstitialTimeout - 1f, 0.25f);
-        Assert.False(log.Has(LogLevel.Info, "CanvasController: step TouFa skipped"));
+        Assert.False(log.Has(LogLevel.Info, "CanvasController: step NoToolStep skipped"));
         scene.Host.RunSeconds(2f, 0.25f);
 
         // The next level has begun: its step (without a tool here) was reached.
         Assert.True(log.Has(LogLevel.Warning, "Interstitial: continuing without a close"));
-        Assert.True(log.Has(LogLevel.Info, "CanvasController: step TouFa skipped"));
+        Assert.True(log.Has(LogLevel.Info, "CanvasController: step NoToolStep skipped"));
         Assert.True(AudioManager.Ins!.bgmSource!.enabled);
     }
 

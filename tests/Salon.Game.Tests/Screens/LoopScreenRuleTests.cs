@@ -49,19 +49,19 @@ public sealed class LoopScreenRuleTests
         Assert.Equal(text, TaskCard.CountdownText(TimeSpan.FromSeconds(seconds)));
 
     [Theory]
-    [InlineData(TaskType.HuLi, "XiTou", -300f, 0.7f)]
-    [InlineData(TaskType.HuLiAndHuaZhuang, "XiTou", -300f, 0.7f)]
-    [InlineData(TaskType.Full, "XiTou", -300f, 0.7f)]
+    [InlineData(TaskType.HuLi, "XiTou", -3f, 0.7f)]
+    [InlineData(TaskType.HuLiAndHuaZhuang, "XiTou", -3f, 0.7f)]
+    [InlineData(TaskType.Full, "XiTou", -3f, 0.7f)]
     [InlineData(TaskType.HuaZhuang, "XiTou", 0f, 0.7f)]
-    [InlineData(TaskType.HuaZhuang, "ZheXia", 150f, 1.1f)]
-    [InlineData(TaskType.HuaZhuangAndDaPei, "ZheXia", 150f, 1.1f)]
+    [InlineData(TaskType.HuaZhuang, "ZheXia", 1.5f, 1.1f)]
+    [InlineData(TaskType.HuaZhuangAndDaPei, "ZheXia", 1.5f, 1.1f)]
     [InlineData(TaskType.Full, "ZheXia", 0f, 0.7f)]
     [InlineData(TaskType.HuLi, "MianMo", 0f, 0.7f)]
     [InlineData(TaskType.DaPei, "FuZhuang", 0f, 0.7f)]
     public void The_entrance_starts_right_of_its_target_at_the_height_and_zoom_of_the_first_step(TaskType type, string firstStep, float y, float scale)
     {
         var placement = EntrancePlacement.For(type, firstStep);
-        Assert.Equal(new Vector3(2500, y, 0), placement.Start);
+        Assert.Equal(new Vector3(25, y, 0), placement.Start);
         Assert.Equal(new Vector3(0, y, 0), placement.Target);
         Assert.Equal(scale, placement.Scale);
     }

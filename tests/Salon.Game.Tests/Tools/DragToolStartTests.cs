@@ -10,6 +10,8 @@ public sealed class DragToolStartTests
     [InlineData("FenCiZhen", "juese_01")]
     [InlineData("NieZi", "juese_03")]
     [InlineData("ShuangYanPi", "juese_03")]
+    [InlineData("XiuMeiDao", "juese_01")]
+    [InlineData("XiuZhengLianXing", "juese_02")]
     public void Each_step_starts_its_tool_through_the_canvas_without_a_skip(string step, string character)
     {
         using var scene = new ToolScene(step, character);

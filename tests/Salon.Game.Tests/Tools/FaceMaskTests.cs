@@ -115,13 +115,14 @@ public sealed class FaceMaskTests
         Assert.Equal(0.25f * sheetSize.X, sheetPeel.anchoredPosition.X, 3);
 
         // The flat page lies over the mask layer, drawn as large as the sheet was.
-        Assert.Equal(sheetPeel.transform.position.X, sheetPeel.page!.transform.position.X, 3);
-        Assert.Equal(PianMianMoTool.ToolScale, sheetPeel.page.transform.lossyScale.X, 3);
+        var page = sheetPeel.page!;
+        Assert.Equal(sheetPeel.transform.position.X, page.transform.position.X + (page.PageWidth * page.transform.lossyScale.X / 2f), 3);
+        Assert.Equal(PianMianMoTool.ToolScale, page.transform.lossyScale.X, 3);
 
         // The peel of the sheet shows the sheet and its tint on both sides.
         Assert.Same(sheetPeel.imgFront, sheetPeel.imgBack);
         Assert.Equal("sheet_nv", sheetPeel.imgFront!.name);
-        Assert.Contains(Hex(sheetPeel.page.color), PianMianMoTool.Tints);
+        Assert.Contains(Hex(page.color), PianMianMoTool.Tints);
 
         var curl = sheetPeel.pageCurl!;
         curl.PointerDown(curl.width / 2f);

@@ -41,6 +41,7 @@ public sealed class NoseStripTests
         s.Scene.Host.RunSeconds(0.55f);
         Assert.False(s.Layer.heitouSR.gameObject.activeSelf);
         Assert.True(tool.imgRoundBar!.gameObject.activeSelf);
+        Assert.Equal("action1", tool.toolAnima!.AnimationState!.GetCurrent(0)?.Animation.Name);
         Assert.Null(s.Effect<SiHeiTouTool>());
 
         // Further drags move nothing once it has landed.
@@ -64,6 +65,7 @@ public sealed class NoseStripTests
         Assert.NotNull(effect);
         Assert.False(tool.imgRoundBar!.gameObject.activeSelf);
         Assert.True(tool.spineAnim_Drag!.gameObject.activeSelf);
+        Assert.Equal("animation1", tool.spineAnim_Drag.AnimationState!.GetCurrent(0)?.Animation.Name);
         Assert.Equal(SiHeiTouTool.FlipDuration, effect.pageCurl!.flipDuration);
         Assert.Equal(SiHeiTouTool.FlipSensitivity, effect.pageCurl.sensitivity);
         Assert.Equal(s.StepIndex, s.Canvas.curToolIndex);

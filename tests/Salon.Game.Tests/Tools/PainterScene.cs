@@ -73,61 +73,9 @@ public sealed class PainterScene : IDisposable
     /// <summary>How many times the current pass was reported: the step advanced, plus each repeated report.</summary>
     public int Reports => Canvas.curToolIndex + Log.CountOf(LogLevel.Info, "reported again in the same pass");
 
-    /// <summary>
-    /// A pointer drag over the whole of <paramref name="layer"/>: rows of strokes, each released and
-    /// followed by <paramref name="pause"/> still frames (past the judging throttle); it stops after the
-    /// row in which <paramref name="until"/> first holds.
-    /// </summary>
-    public void StrokeOver(SpriteRenderer layer, Vector3 toolOffset = default, int rows = 12, int columns = 30, int pause = 35, Func<bool>? until = null)
-    {
-        var camera = Camera.main!;
-        var sprite = layer.sprite!;
-        var w = sprite.textureRect.width / sprite.pixelsPerUnit;
-        var h = sprite.textureRect.height / sprite.pixelsPerUnit;
-        var input = Scene.Host.Input;
-        for (var r = 0; r <= rows; r++)
-        {
-            var y = (-sprite.pivot.Y * h) + (h * r / rows);
-            for (var c = 0; c <= columns; c++)
-            {
-                var x = (-sprite.pivot.X * w) + (w * c / columns);
-                var world = layer.transform.TransformPoint(new Vector3(x, y, 0f)) - toolOffset;
-                var screen = camera.WorldToScreenPoint(world);
-                var point = new Vector2(screen.X, screen.Y);
-                if (c == 0)
-                {
-                    input.Press(point);
-                }
-                else
-                {
-                    input.MoveTo(point);
-                }
-
-                if (until is not null)
-                {
-                    Scene.Host.Step();
-                    if (until())
-                    {
-                        input.Release();
-                        Scene.Host.Step();
-                        return;
-                    }
-                }
-            }
-
-            input.Release();
-            for (var i = 0; i < pause + 1; i++)
-            {
-                Scene.Host.Step();
-                if (until?.Invoke() == true)
-                {
-                    return;
-                }
-            }
-        }
-
-        Scene.Host.RunFrames(input.QueuedFrames + 2);
-    }
+    /// <summary>Rows of pointer strokes over <paramref name="layer"/> (see <see cref="LayerStrokes.Over"/>).</summary>
+    public void StrokeOver(SpriteRenderer layer, Vector3 toolOffset = default, int rows = 12, int columns = 30, int pause = 35, Func<bool>? until = null) =>
+        LayerStrokes.Over(Scene, layer, toolOffset, rows, columns, pause, until);
 
     public void Dispose()
     {

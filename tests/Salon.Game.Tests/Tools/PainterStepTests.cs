@@ -15,6 +15,9 @@ public sealed class PainterStepTests
     [InlineData("DianDongGuaDao", typeof(DianDongGuaDaoTool))]
     [InlineData("PaoMo", typeof(PaoMoTool))]
     [InlineData("ZuiBuHuLi", typeof(ZuiBuHuLiTool))]
+    [InlineData("HuaMei", typeof(HuaMeiTool))]
+    [InlineData("YanYing", typeof(YanYingTool))]
+    [InlineData("YanXian", typeof(YanXianShuaTool))]
     public void Each_painting_step_starts_its_own_tool_with_its_clips_and_is_not_skipped(string step, Type toolType)
     {
         using var log = new LogCapture();

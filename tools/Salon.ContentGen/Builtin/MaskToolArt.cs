@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Salon.ContentGen.Atlas;
 using SkiaSharp;
+using static Salon.ContentGen.Builtin.ToolSkeleton;
 using static Salon.ContentGen.Drawing.Draw;
 
 namespace Salon.ContentGen.Builtin;
@@ -7,7 +9,7 @@ namespace Salon.ContentGen.Builtin;
 /// <summary>
 /// The face-mask and nose-strip tools' pictures in the atlas "MianMo": the cream brush, the sheet for
 /// women and for men (white, tinted in play), the strip's front and back, the pointing hand and the
-/// radial bar.
+/// radial bar; and the clips of the brush, the hand hint and the strip, each a skeleton of one atlas picture.
 /// </summary>
 public static class MaskToolArt
 {
@@ -23,6 +25,29 @@ public static class MaskToolArt
         new SpriteImage("strip_back", Strip(Hex(0x6B5B4E), Hex(0x3E332B))),
         new SpriteImage("hand", Hand()),
         new SpriteImage("bar", Bar()),
+    ];
+
+    /// <summary>The clip files written beside the atlas ("&lt;name&gt;.skeleton.json"): the brush, the hand hint, the strip.</summary>
+    public static IEnumerable<(string Name, JsonObject Skeleton)> Clips() =>
+    [
+        ("cream_brush", Json([new("cream_brush", 0f, 0f, 0)],
+        [
+            C("open", 0.4f, false, T("cream_brush", "rotation", K(0, -30), K(0.4f, 0))),
+            C("idle", 1.2f, true, T("cream_brush", "position", K(0, 0, 0), K(0.6f, 0, 0.08f), K(1.2f, 0, 0))),
+            C("action1", 0.4f, true, T("cream_brush", "rotation", K(0, -8), K(0.2f, 8), K(0.4f, -8))),
+        ])),
+        ("hand", Json([new("hand", 0f, 0f, 0)],
+        [
+            C("idle", 1f, true, T("hand", "position", K(0, 0, 0))),
+            C("animation1", 1.2f, true,
+                T("hand", "position", K(0, 0, 0), K(0.6f, -0.4f, 0.3f), K(1.2f, 0, 0)),
+                T("hand", "scale", K(0, 1, 1), K(0.3f, 0.92f, 0.92f), K(0.6f, 1, 1))),
+        ])),
+        ("strip_front", Json([new("strip_front", 0f, 0f, 0)],
+        [
+            C("idle", 1f, true, T("strip_front", "scale", K(0, 1, 1))),
+            C("action1", 0.5f, false, T("strip_front", "scale", K(0, 1, 1), K(0.25f, 1.06f, 0.94f), K(0.5f, 1, 1))),
+        ])),
     ];
 
     private static SKBitmap Brush()

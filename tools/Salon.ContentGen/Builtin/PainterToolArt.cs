@@ -13,7 +13,8 @@ namespace Salon.ContentGen.Builtin;
 /// </summary>
 public static class PainterToolArt
 {
-    public sealed record Tool(string Name, Func<IEnumerable<SpriteImage>> Parts, Func<JsonObject> Skeleton);
+    /// <summary>A tool's atlas parts and its clips (none for a tool drawn as one picture).</summary>
+    public sealed record Tool(string Name, Func<IEnumerable<SpriteImage>> Parts, Func<JsonObject>? Skeleton);
 
     public static IEnumerable<Tool> All() =>
     [
@@ -134,7 +135,7 @@ public static class PainterToolArt
         return [new SpriteImage("can", can), new SpriteImage("cap", cap), new SpriteImage("foam", foam)];
     }
 
-    private static IEnumerable<SpriteImage> Applicator()
+    internal static IEnumerable<SpriteImage> Applicator()
     {
         var stick = NewBitmap(30, 200);
         using (var c = new SKCanvas(stick))

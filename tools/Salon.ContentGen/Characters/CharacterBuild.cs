@@ -120,6 +120,8 @@ public sealed class CharacterBuild
                 }
             }
         }
+
+        OwnIcons.AddRange(Builtin.FaceToolArt.DyeIcons(tile, IconArt.IconSize));
     }
 
     private List<string> PartList(VariantList part)

@@ -125,6 +125,13 @@ public static class DressArt
         c.Restore();
     }
 
+    /// <summary>The spot on the dirty hair where the shampoo goes, on the crown: not drawn, its size is the hair wash's focus frame.</summary>
+    public static void ShampooSpot(SKCanvas c, FaceParams f)
+    {
+        StrokePath(c, Alpha(SKColors.White, 0.7f), 5, b => b.AddCircle(40, -280, 34));
+        Oval(c, 40, -280, 8, 8, Alpha(SKColors.White, 0.8f));
+    }
+
     public static void Lather(SKCanvas c, FaceParams f)
     {
         var rng = Rng(f.Seed * 37);

@@ -163,11 +163,12 @@ public sealed class LayerCatalog
         GroupArray("mianmo", "wugou", wugou);
         GroupArray("mianbu", "doudou", doudou);
 
+        // Concealer dots under each eye and one on the nose, apart enough that one dab covers one.
         var zhexia = new List<string>();
-        for (int i = 0; i < 3; i++)
+        (float X, float Y)[] dots = [(-f.EyeSpacing, ey + 56), (f.EyeSpacing, ey + 56), (0, ey + 150)];
+        for (int i = 0; i < dots.Length; i++)
         {
-            float x = (i - 1) * 120;
-            zhexia.Add(Add(new($"zhexia{i}", "mianbu", Anchor.Face, 37, FaceArt.Concealer(x == 0 ? -f.EyeSpacing : x * 1.2f, ey + 56, false), Active: false)).Name);
+            zhexia.Add(Add(new($"zhexia{i}", "mianbu", Anchor.Face, 37, FaceArt.Concealer(dots[i].X, dots[i].Y, false), Active: false)).Name);
         }
 
         Add(new("zhexiablender0", "mianbu", Anchor.Face, 38, FaceArt.Concealer(0, 0, true), Active: false, Paintable: true));
@@ -360,6 +361,7 @@ public sealed class LayerCatalog
     {
         Add(new("toufaoriginal", "toufa", Anchor.Head, 70, DressArt.Hair(f.HairStyle, f.Hair)));
         Add(new("zangtoufa", "toufa", Anchor.Head, 71, DressArt.DirtyHair));
+        Add(new("zangtoufa0", "toufa", Anchor.Head, 71, DressArt.ShampooSpot, Parent: "zangtoufa", RendererDisabled: true));
         Add(new("toufapaomo", "toufa", Anchor.Head, 72, DressArt.Lather, Active: false, Paintable: true));
         Add(new("yifuoriginal", "body", Anchor.Body, 10, DressArt.Clothes(f.Man ? 2 : 0, f.Clothes)));
         foreach (var n in new[] { "toufaoriginal", "zangtoufa", "toufapaomo", "yifuoriginal" })

@@ -154,7 +154,7 @@ public sealed class IconMgrUI : Behaviour
 
         if (strip.IsDiy)
         {
-            Salon.Engine.Services.Log.Info("IconMgrUI: the DIY step data is not in this build; " + strip.toolName + " keeps its old look data");
+            DiyStrip.BeforePick(strip);
         }
 
         var rect = (RectTransform)icon.transform;
@@ -185,6 +185,7 @@ public sealed class IconMgrUI : Behaviour
         if (strip.IsDiy)
         {
             Salon.Engine.Services.Prefs.Current.SetInt(strip.PickKey(index), 1);
+            DiyStrip.OnPick(strip, isZhuangShi);
         }
         else if (Util.IsShopIconName(name) && property is not null)
         {

@@ -18,13 +18,14 @@ namespace Salon.Game.Story;
 internal static class StoryKit
 {
     public const string Atlas = "Story/Story";
+    public const string MiniGameAtlas = "Story/MiniGame";
     public const float LevelScale = 100f;
 
     public static readonly Color Ink = TemplateKit.Ink;
 
-    public static Sprite? Sprite(string name)
+    public static Sprite? Sprite(string name, string atlas = Atlas)
     {
-        var sprite = Resources.Load<SpriteAtlas>(Atlas)?.GetSprite(name);
+        var sprite = Resources.Load<SpriteAtlas>(atlas)?.GetSprite(name);
         if (sprite is null)
         {
             Salon.Engine.Services.Log.Warning("Story art \"" + name + "\" is not packaged; a plain box stands in");
@@ -78,9 +79,9 @@ internal static class StoryKit
     }
 
     /// <summary>A picture of a level at its pixel size, placed by its centre in canvas units.</summary>
-    public static Image LevelPicture(RectTransform content, string name, string sprite, float x, float y, bool raycast = true)
+    public static Image LevelPicture(RectTransform content, string name, string sprite, float x, float y, bool raycast = true, string atlas = Atlas)
     {
-        var s = Sprite(sprite);
+        var s = Sprite(sprite, atlas);
         var w = s?.rect.width ?? 200f;
         var h = s?.rect.height ?? 200f;
         var rt = Element(name, content, x / LevelScale, y / LevelScale, w / LevelScale, h / LevelScale);
@@ -113,7 +114,7 @@ internal static class StoryKit
     }
 
     /// <summary>A level root over the whole screen with its number, name and win picture and text.</summary>
-    public static StoryLevelStuff LevelRoot(int index, string levelName, string finishMsg, string finishPic)
+    public static StoryLevelStuff LevelRoot(int index, string levelName, string finishMsg, string finishPic, string atlas = Atlas)
     {
         var root = new GameObject("Level_" + index, ui: true);
         ((RectTransform)root.transform).SetInsets(0, 0, 0, 0);
@@ -122,7 +123,7 @@ internal static class StoryKit
         level.levelIndex = index;
         level.levelName = levelName;
         level.levelFinishMsg = finishMsg;
-        level.finishPic = Sprite(finishPic);
+        level.finishPic = Sprite(finishPic, atlas);
         level.bgm = Resources.Load<AudioClip>(SoundController.StoryMusicPath);
         return level;
     }

@@ -12,6 +12,8 @@ namespace Salon.Game.Story;
 internal static class StoryMenuBuilder
 {
     public const string MenuName = "MenuStory";
+    public const int IconsPerRow = 4;
+    public const float IconScale = 0.75f;
 
     public static Qel_Base Build(Transform parent, Transform levels, GammingUI hud)
     {
@@ -32,9 +34,9 @@ internal static class StoryMenuBuilder
         go.AddComponent<TouchHide>();
 
         StoryKit.Picture(StoryKit.Stretched("Background", menuRt), "story_room", raycast: true).color = new Color(1f, 0.92f, 0.94f);
-        var board = StoryKit.Element("Board", menuRt, 0, 60, 980, 900);
+        var board = StoryKit.Element("Board", menuRt, 0, 0, 980, 1300);
         TemplateKit.Picture(board, "panel", raycast: false);
-        StoryKit.Text(StoryKit.Element("Title", board, 0, 360, 900, 120), "奶奶家的故事", 72, StoryKit.Ink);
+        StoryKit.Text(StoryKit.Element("Title", board, 0, 540, 900, 120), "奶奶家的故事", 72, StoryKit.Ink);
         for (var i = 0; i < StoryLevels.Count; i++)
         {
             menu.levelMenuIconArr.Add(BuildIcon(board, levels, i));
@@ -56,7 +58,9 @@ internal static class StoryMenuBuilder
     private static CanvasGroup BuildIcon(Transform board, Transform levels, int index)
     {
         var level = index + 1;
-        var rt = StoryKit.Element("Level" + level, board, (index - 1) * 300f, 20, 280, 280);
+        // Four icons a row, smaller than their art so three rows fit the board.
+        var rt = StoryKit.Element("Level" + level, board, ((index % IconsPerRow) - 1.5f) * 235f, 300 - (index / IconsPerRow * 360f), 280, 280);
+        rt.localScale = new System.Numerics.Vector3(IconScale, IconScale, 1);
         var go = rt.gameObject;
         var group = go.AddComponent<CanvasGroup>();
         var image = StoryKit.Picture(rt, "level_icon", raycast: true);

@@ -52,6 +52,9 @@ public static class StoryScene
         StoryTalkBuilder.BuildMessage(canvasGo.transform);
         MenuHost = StoryMenuBuilder.Build(canvasGo.transform, levels, hud);
         UnlockFlag = BuildUnlockFlag(canvasGo.transform);
+
+        // The tilt and shake source of the levels that react to the device.
+        new GameObject("Gyro").AddComponent<GyroControl>();
         return MenuHost;
     }
 

@@ -86,15 +86,21 @@ public abstract class DragPlaceTool : ToolBase
     {
         if (EngineInput.GetMouseButton(0) && isDragging && isReady)
         {
-            var touch = TouchWorld();
-            transform.position = new Vector3(touch.X + DragOffset.X, touch.Y + DragOffset.Y, transform.position.Z);
-            DragAreaControl();
+            Carry(transform);
         }
 
         if (EngineInput.GetMouseButtonUp(0))
         {
             isDragging = false;
         }
+    }
+
+    /// <summary>Puts <paramref name="carried"/> at the touch point plus <see cref="DragOffset"/> (at the tool's z), kept in the play area.</summary>
+    protected void Carry(Transform carried)
+    {
+        var touch = TouchWorld();
+        carried.position = new Vector3(touch.X + DragOffset.X, touch.Y + DragOffset.Y, transform.position.Z);
+        DragAreaControl(carried.gameObject);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -24,6 +24,41 @@ public static class ToolClips
     public static float ClipLength(SkeletonRendererBase? skeleton, string clip) =>
         skeleton?.AnimationState?.Data.FindAnimation(clip)?.Duration ?? 0f;
 
+    /// <summary>
+    /// Plays <paramref name="clip"/> once and calls <paramref name="done"/> when it completes; at once
+    /// when the skeleton lacks the clip, so a tool without its art still ends its stage.
+    /// </summary>
+    public static TrackEntry? PlayThen(SkeletonRendererBase? skeleton, string clip, Action done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var entry = Play(skeleton, clip, loop: false);
+        if (entry is null)
+        {
+            done();
+            return null;
+        }
+
+        var fired = false;
+        entry.Complete += _ =>
+        {
+            if (!fired)
+            {
+                fired = true;
+                done();
+            }
+        };
+        return entry;
+    }
+
+    /// <summary>Sets the speed of <paramref name="skeleton"/>'s clips (0 holds them).</summary>
+    public static void SetSpeed(SkeletonRendererBase? skeleton, float timeScale)
+    {
+        if (skeleton?.AnimationState is { } state)
+        {
+            state.TimeScale = timeScale;
+        }
+    }
+
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
     public static void Caption(string key) =>
         CanvasScreens.Open<StepsDescriptionUI>(ValueTuple.Create(GPLocalizeMgr.Localize(key)));

@@ -16,7 +16,7 @@ public sealed class StoryLevelPlayTests
         scene.Host.RunSeconds(0.5f);
         Assert.Equal(1f, menuGroup.alpha);
         var icons = StoryMenu.Ins!.levelMenuIconArr;
-        Assert.Equal([1f, 0f, 0f], icons.Select(i => i!.alpha));
+        Assert.Equal([1f, .. Enumerable.Repeat(0f, StoryLevels.Count - 1)], icons.Select(i => i!.alpha));
 
         scene.Tap(icons[0]!.transform);
         scene.Host.RunSeconds(0.5f);
@@ -55,7 +55,7 @@ public sealed class StoryLevelPlayTests
         scene.Tap(scene.Hud.fadeGroup.transform.Find("BtnMenu")!);
         scene.Host.RunSeconds(2f);
         Assert.Equal(1f, menuGroup.alpha);
-        Assert.Equal([1f, 1f, 0f], icons.Select(i => i!.alpha));
+        Assert.Equal([1f, 1f, .. Enumerable.Repeat(0f, StoryLevels.Count - 2)], icons.Select(i => i!.alpha));
         Assert.True(icons[1]!.blocksRaycasts);
         Assert.Null(scene.SlotItem(0));
     }

@@ -2,12 +2,11 @@ using System.Numerics;
 using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
-using Salon.Engine.Ui;
 
-namespace Salon.Desktop.Overlay;
+namespace Salon.Engine.Ui;
 
-/// <summary>Small builders for the host's own UI: panels, labels and buttons in screen pixels.</summary>
-internal static class OverlayWidgets
+/// <summary>Small builders for developer and host UI in screen pixels (a canvas without a scaler): panels, labels and buttons.</summary>
+public static class PixelWidgets
 {
     public static RectTransform Panel(Transform parent, string name, Color color, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {

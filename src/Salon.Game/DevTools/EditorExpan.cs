@@ -1,0 +1,8 @@
+using Salon.Engine.Scene;
+
+namespace Salon.Game.DevTools;
+
+/// <summary>A marker the developers place on objects; it has no behaviour.</summary>
+public sealed class EditorExpan : Behaviour
+{
+}

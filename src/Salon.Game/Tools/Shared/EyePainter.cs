@@ -1,0 +1,130 @@
+using System.Numerics;
+using Salon.Engine.Audio;
+using Salon.Engine.Physics;
+using Salon.Engine.Rendering;
+using Salon.Engine.Scene;
+using Salon.Engine.Tweening;
+using Salon.Game.Core;
+using Salon.Game.PlayCanvas;
+using Salon.Game.Screens;
+
+namespace Salon.Game.Tools;
+
+/// <summary>
+/// The eye painters (eye shadow, eyeliner): the right eye, then the left, the tool drawn at the touch
+/// minus <see cref="offset"/>. A stroke pauses while the touch is over a HUD control; the gesture guide
+/// is for the right eye only. Each pick starts a new pass: what an older pass left pending does nothing.
+/// </summary>
+public abstract class EyePainter : PaintingTool
+{
+    public const float FocusScale = 1.6575f;
+    public const float MoveDuration = 1f;
+
+    /// <summary>Between the eyes the finished right eye shows open this long while the tool goes out and back.</summary>
+    public const float SwitchPause = 1f;
+
+    /// <summary>After the report the icons unlock this much later, so a new pick can paint again.</summary>
+    public const float UnlockDelay = 1.5f;
+
+    /// <summary>The tool is drawn at the touch point minus this.</summary>
+    public Vector2 offset;
+
+    /// <summary>The eye layer being painted.</summary>
+    public SpriteRenderer? targetLayer;
+
+    /// <summary>0 while the right eye is painted, 1 while the left one is.</summary>
+    public int eyeIndex;
+
+    /// <summary>The stroke sound.</summary>
+    public AudioClip? sound;
+
+    /// <summary>The switch between the eyes, killed by a pick.</summary>
+    protected Sequence? switchSeq;
+
+    private int pass;
+
+    protected override bool OpensGuide => eyeIndex == 0;
+
+    protected override void PlaceAndStamp()
+    {
+        // Over a HUD control the stroke neither moves nor paints until the touch leaves it.
+        if (!SettingUI.IsPointerOverUIObject())
+        {
+            return;
+        }
+
+        if (sound is not null)
+        {
+            AudioManager.Ins?.PlayAudioEffect(sound, false);
+        }
+
+        PlaceBelowTouchAndStamp(offset);
+    }
+
+    protected override void OnHeld()
+    {
+    }
+
+    /// <summary>A pick: everything the last pass left pending is dropped; the tool waits, not ready.</summary>
+    protected void NewPass()
+    {
+        switchSeq?.Kill();
+        switchSeq = null;
+        Tweens.Kill(this);
+        pass++;
+        isReady = false;
+        isDragging = false;
+        completed = false;
+    }
+
+    /// <summary><paramref name="action"/>, only while no pick has come since.</summary>
+    protected Action InThisPass(Action action)
+    {
+        var p = pass;
+        return () =>
+        {
+            if (p == pass)
+            {
+                action();
+            }
+        };
+    }
+
+    /// <summary>The painter's current layer shows whole on the plain material, without its frame collider.</summary>
+    protected void ShowTargetWhole()
+    {
+        if (targetLayer is null)
+        {
+            return;
+        }
+
+        targetLayer.sharedMaterial = PaintMaterials.defaultMat;
+        if (targetLayer.GetComponent<BoxCollider2D>() is { } box)
+        {
+            EngineObject.Destroy(box);
+        }
+    }
+
+    /// <summary>Paints <paramref name="layer"/> from now on.</summary>
+    protected void PaintEye(SpriteRenderer? layer)
+    {
+        targetLayer = layer;
+        completed = false;
+        PreparePaint(layer);
+    }
+
+    /// <summary>The tool out to <see cref="ToolBase.startPos"/>, then the report, then the icons unlock.</summary>
+    protected void LeaveAndReport()
+    {
+        MoveTo(startPos, MoveDuration).OnComplete(() =>
+        {
+            CanvasController.Ins?.OnFinishTool();
+            NewSequence().AppendInterval(UnlockDelay).AppendCallback(() => ToolSelectPanel.SetCanChangeIcon(true));
+        });
+    }
+
+    /// <summary>The variant <paramref name="i"/> of <paramref name="layers"/>, none past the array.</summary>
+    protected static SpriteRenderer? At(SpriteRenderer?[]? layers, int i) => LayerSwitch.At(layers, i);
+
+    protected static bool IsDiy => CanvasController.Ins is { isDIY: true };
+}
