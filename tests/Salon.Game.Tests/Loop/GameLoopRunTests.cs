@@ -9,7 +9,7 @@ namespace Salon.Game.Tests.Loop;
 [Collection(nameof(WholeLogCollection))]
 public sealed class GameLoopRunTests
 {
-    // juese_01's second level has a built mask step and a step without a tool; juese_02's is two steps without tools.
+    // Two customers whose skin-care levels differ (masks and pores; dark circles and face shape).
     [Theory]
     [InlineData("juese_01")]
     [InlineData("juese_02")]

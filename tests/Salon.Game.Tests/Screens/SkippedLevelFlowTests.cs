@@ -7,13 +7,12 @@ namespace Salon.Game.Tests.Screens;
 /// <summary>A level with no built tool after a level end's Next: large frames end it within the slide-out.</summary>
 public sealed class SkippedLevelFlowTests
 {
+    // Step names no tool will ever be built for, so the level is skipped whatever tools exist.
     [Theory]
-    [InlineData(1 / 60f, new[] { "XiTou" })]
-    [InlineData(1 / 60f, new[] { "XiTou", "HeiYanQuan" })]
-    [InlineData(1 / 60f, new[] { "HeiYanQuan", "XiTou" })]
-    [InlineData(0.25f, new[] { "HeiYanQuan", "XiTou" })]
-    [InlineData(0.1f, new[] { "XiTou" })]
-    [InlineData(0.25f, new[] { "XiTou", "XiTou" })]
+    [InlineData(1 / 60f, new[] { "UnbuiltStepA" })]
+    [InlineData(1 / 60f, new[] { "UnbuiltStepA", "UnbuiltStepB" })]
+    [InlineData(0.1f, new[] { "UnbuiltStepA" })]
+    [InlineData(0.25f, new[] { "UnbuiltStepA", "UnbuiltStepB" })]
     public void A_level_whose_steps_are_all_skipped_ends_with_its_own_level_end_then_the_photo(float frame, string[] skipped)
     {
         using var scene = new LoopScreenScene();
