@@ -125,7 +125,22 @@ internal sealed class SequenceCore : TweenCore
     {
         foreach (var item in items)
         {
-            item.Tween?.ReturnToPool();
+            if (item.Tween is not { } tween)
+            {
+                continue;
+            }
+
+            // Nested before the manager's walk dropped it from its list (made and nested in the same
+            // frame): the walk recycles it, so it is not handed back twice.
+            if (tween.Listed)
+            {
+                tween.Deactivate();
+                tween.Sequenced = false;
+            }
+            else
+            {
+                tween.ReturnToPool();
+            }
         }
 
         ResetForPool();

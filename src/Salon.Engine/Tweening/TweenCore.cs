@@ -46,6 +46,9 @@ internal abstract class TweenCore
 
     /// <summary>Owned by a sequence, which drives it; not updated by the manager.</summary>
     internal bool Sequenced;
+
+    /// <summary>Still in the manager's update list, whose walk alone may recycle it (once).</summary>
+    internal bool Listed;
     internal float DelayElapsed;
     internal float Position;
 

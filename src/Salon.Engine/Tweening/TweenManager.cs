@@ -78,8 +78,11 @@ public sealed class TweenManager : ILoopSystem
             if (core.Active && !core.Sequenced)
             {
                 tweens[write++] = core;
+                continue;
             }
-            else if (!core.Sequenced)
+
+            core.Listed = false;
+            if (!core.Sequenced)
             {
                 core.ReturnToPool();
             }
@@ -197,6 +200,7 @@ public sealed class TweenManager : ILoopSystem
         core.Active = true;
         core.Playing = true;
         core.DelayDone = true;
+        core.Listed = true;
         tweens.Add(core);
     }
 }

@@ -68,7 +68,8 @@ public sealed partial class CanvasController
         CanvasState.Current.SetCharacter(character, data.characterDescModel);
 
         charDescModel = data.characterDescModel;
-        charDescModel.Init(CanvasLinks.CurTaskType, isDIY, GuidePlotUI.IsFinishOrnelleGuide);
+        // The running task's levels, and for a care task its gold on offer.
+        charDescModel.Init();
         var levels = charDescModel.GetLevelCount();
         if (curLevelIndex >= levels)
         {

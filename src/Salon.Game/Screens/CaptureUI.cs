@@ -317,7 +317,7 @@ public class CaptureUI : BaseUI
         else
         {
             CanvasScreens.Open<ShopUI>();
-            Log.Info("CaptureUI: the tutorial screen GuidePlotUI is not in this build; not opened");
+            CanvasScreens.Open<GuidePlotUI>();
             GuidePlotUI.GuideFinishProgress = GuideProgressAfterPhoto;
         }
     }

@@ -59,4 +59,37 @@ public class TweenAllocationTests
         // Only the three handles are new; the cores come from the pools.
         Assert.True(used <= 3 * 32, $"{used} bytes");
     }
+
+    // A sequence killed before its first update (a screen's slide made again in the same frame) hands
+    // its nested tween back to the pool; the tween's own place in the update list must not hand it back
+    // a second time, or two later tweens share one core and one of them silently stops.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_killed_in_the_frame_it_was_made_never_lets_two_later_tweens_share_a_core(bool nestedMadeFirst)
+    {
+        using var kit = new TweenTestKit();
+        var strip = new GameObject("strip").transform;
+        if (nestedMadeFirst)
+        {
+            var move = strip.DOMoveY(1, 0.5f);
+            Tweens.Sequence().Append(move).SetTarget(strip);
+        }
+        else
+        {
+            Tweens.Sequence().Append(strip.DOMoveY(1, 0.5f)).SetTarget(strip);
+        }
+
+        Tweens.Kill(strip);
+        kit.Step();
+
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        a.DOMoveX(4, 0.5f);
+        b.DOMoveX(8, 0.5f);
+        kit.Step(6);
+
+        Assert.Equal(4f, a.position.X, 3);
+        Assert.Equal(8f, b.position.X, 3);
+    }
 }

@@ -88,4 +88,17 @@ public sealed class CharacterLoadTests
         Assert.True(scene.Canvas.IsLastLevel);
         Assert.False(scene.Hud.titleUI.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_skin_care_task_keeps_the_gold_its_character_offers_once_loaded()
+    {
+        using var scene = new PlayCanvasScene();
+        var economy = Ornelle.Scripts.UI._ShopUI.EconomicDataModel.Ins;
+        economy.goldCount = 0;
+
+        new DevTask(PlayCanvasScene.Character, TaskType.HuLi, 0).Start();
+        Assert.True(scene.Pump(() => scene.Canvas.curLevel != null), "the character did not load");
+
+        Assert.InRange(economy.goldCount, Salon.Game.Core.Data.CareLevelThinning.MinGold, int.MaxValue);
+    }
 }
