@@ -87,6 +87,12 @@ public sealed class JiDouTool : DragPlaceTool
 
     private void SetUp(object[] info)
     {
+        // The zoom's callback can come after the step was left and the tool destroyed.
+        if (gameObject.IsDestroyed)
+        {
+            return;
+        }
+
         var pimples = new List<Transform>();
         for (var k = 0; k < Pimples && k < transform.childCount; k++)
         {

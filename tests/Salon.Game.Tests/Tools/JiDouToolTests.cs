@@ -28,6 +28,20 @@ public sealed class JiDouToolTests
     }
 
     [Fact]
+    public void A_step_left_while_the_needle_still_zooms_in_sets_nothing_up_afterwards()
+    {
+        using var scene = new ToolScene(JiDouTool.StepName);
+        using var log = new Salon.Engine.Services.LogCapture();
+        var tool = scene.Tool<JiDouTool>();
+
+        scene.Canvas.DestoryTool();
+        scene.Host.RunSeconds(1f);
+
+        Assert.True(tool.gameObject.IsDestroyed);
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Level >= Salon.Engine.Services.LogLevel.Error);
+    }
+
+    [Fact]
     public void The_title_counts_one_to_three_in_the_needle_pass_and_again_in_the_extractor_pass_then_one_report()
     {
         var (scene, tool, pimples) = Entered();
