@@ -150,6 +150,7 @@ public sealed class Generator
             Writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", tool.Skeleton().ToJsonString(ContentWriter.Json) + "\n");
         }
 
+        DragToolArt.Write(Writer, Loose);
         Loose(MaskToolArt.Folder, AtlasPacker.Build(MaskToolArt.AtlasName, MaskToolArt.Parts()));
         foreach (var (name, clips) in MaskToolArt.Clips())
         {

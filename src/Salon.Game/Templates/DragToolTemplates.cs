@@ -76,13 +76,15 @@ public static class DragToolTemplates
             var hit = pimple.AddComponent<CircleCollider2D>();
             hit.isTrigger = true;
             hit.radius = 0.3f;
-            ToolTemplates.Skeleton(pimple, "DouDou", 30);
             pimple.AddComponent<Salon.Game.Story.ItemInfo>().intValue = k;
             var circle = new GameObject("circle");
             circle.transform.SetParent(pimple.transform, false);
             var ring = circle.AddComponent<SpriteRenderer>();
             ring.sprite = circleArt?.GetSprite("circle");
             ring.sortingOrder = 31;
+
+            // After the circle: the tool finds each circle as its pimple's first child, before the skeleton's parts.
+            ToolTemplates.Skeleton(pimple, "DouDou", 30);
             pimple.SetActive(false);
         }
 
