@@ -25,13 +25,16 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
 {
     private const int MaxFrames = 1800;
 
+    /// <summary>A care task thins its first level at random: this draw starts juese_01's with the pimple needle and juese_03's with the tweezers.</summary>
+    private const int CareSeed = 1;
+
     private readonly string folder = Directory.CreateTempSubdirectory("salon-dragart-").FullName;
 
     /// <summary>One carry: the tool to find, the target its tip goes toward, how far of the way (1: onto it, contact).</summary>
     public sealed record Leg(Func<DragPlaceTool?> Tool, Func<DragPlaceTool, Vector3> Target, float Reach);
 
     /// <summary>A tool's shot: the task, whether a variant is picked first, the carries, and a local point of the picture with its colour.</summary>
-    public sealed record Case(string Shot, DevTask Task, bool Pick, Leg[] Legs, Vector3 Probe, uint ProbeColour);
+    public sealed record Case(string Shot, DevTask Task, bool Pick, Leg[] Legs, Vector3 Probe, uint ProbeColour, int? Seed = null);
 
     public static TheoryData<string> Shots => new() { "needle", "tweezers", "lens", "lashes", "lash-brush" };
 
@@ -83,7 +86,7 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
                     w.Close();
                     break;
             }
-        });
+        }, c.Seed);
 
         Assert.True(stage == 4, c.Shot + " stopped at stage " + stage + ", leg " + leg + ": " + seen + " | "
             + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning || l.Message.Contains("not packaged", StringComparison.Ordinal)).Select(l => l.Message).Take(12)));
@@ -113,16 +116,16 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
     {
         "needle" => new(shot, new DevTask("juese_01", TaskType.HuLi, 0), false,
             [new(Find<JiDouTool>, _ => CanvasController.Ins!.charLayerMode!.doudouSR[0]!.transform.position, 1f)],
-            new Vector3(-0.35f, 1.2f, 0f), 0xB69FC8),
+            new Vector3(-0.35f, 1.2f, 0f), 0xB69FC8, CareSeed),
         "tweezers" => new(shot, new DevTask("juese_03", TaskType.HuLi, 0), false,
             [new(Find<NieZiTool>, _ => GameObject.Find(NieZiTool.RightHair)!.transform.position, 0.7f)],
-            new Vector3(0.12f, -2.95f, 0f), 0xE58FAE),
+            new Vector3(0.12f, -2.95f, 0f), 0xE58FAE, CareSeed),
         "lens" => new(shot, new DevTask("juese_01", TaskType.HuaZhuang, 2), true,
             [new(Find<MeiTongTool>, _ => CanvasController.Ins!.charLayerMode!.yanQiuRightSR!.transform.position, 0.7f)],
             Vector3.Zero, 0),
         "lashes" => new(shot, new DevTask("juese_03", TaskType.HuaZhuang, 2), true,
             [new(Find<JieMaoJiaTool>, t => ((JieMaoJiaTool)t).targetLayer!.transform.position, 0.7f)],
-            new Vector3(0f, -3.1f, 0f), 0xF2D06B),
+            new Vector3(0.14f, -2.95f, 0f), 0xC26C8E),
         _ => new(shot, new DevTask("juese_03", TaskType.HuaZhuang, 2), true,
             [
                 new(Find<JieMaoJiaTool>, t => ((JieMaoJiaTool)t).targetLayer!.transform.position, 1f),
@@ -135,20 +138,20 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
         where T : DragPlaceTool =>
         CanvasController.Ins?.toolParent?.GetComponentsInChildren<T>(includeInactive: false).FirstOrDefault();
 
-    /// <summary>Presses where the tool's drag keeps it in place and carries it toward <paramref name="target"/>, still held.</summary>
+    /// <summary>Presses where the tool's drag keeps it in place, carries it toward <paramref name="target"/> and lets go (the guide closes).</summary>
     private static void Carry(ScriptedInputSource input, DragPlaceTool tool, Vector3 target, float reach)
     {
         var c = tool.GetComponent<Salon.Engine.Physics.Collider2D>()!.bounds.center;
         var tip = new Vector3(c.X, c.Y, 0f) - tool.transform.position;
         var from = Screen(tool.transform.position - tool.DragOffset);
         var to = Screen(target - tip - tool.DragOffset);
-        input.Release().Wait(2).Press(from);
+        input.Press(from);
         for (var i = 1; i <= 30; i++)
         {
             input.MoveTo(Vector2.Lerp(from, Vector2.Lerp(from, to, reach), i / 30f));
         }
 
-        input.Wait(10);
+        input.Wait(5).Release().Wait(5);
     }
 
     private static Vector2 Screen(Vector3 world)

@@ -276,37 +276,39 @@ public static class DragToolArt
 
     private static IEnumerable<SpriteImage> Applicator() =>
     [
-        Placed("tool", -0.4f, 0.05f, 0.4f, -3.3f, c =>
+        Placed("tool", -0.45f, 0.05f, 0.45f, -3.35f, c =>
         {
-            foreach (var side in new[] { -1f, 1f })
+            foreach (var (side, shade) in new[] { (-1f, Hex(0xC26C8E)), (1f, Rose) })
             {
-                FillPath(c, Rose, b =>
+                FillPath(c, shade, b =>
                 {
-                    b.MoveTo(side * 0.1f, -3.2f);
-                    b.LineTo(side * 0.28f, -1.0f);
-                    b.QuadTo(side * 0.32f, -0.25f, side * 0.14f, -0.04f);
-                    b.LineTo(side * 0.06f, -0.12f);
-                    b.QuadTo(side * 0.2f, -0.3f, side * 0.16f, -1.0f);
-                    b.LineTo(side * 0.02f, -3.2f);
+                    b.MoveTo(side * 0.04f, -3.2f);
+                    b.LineTo(side * 0.22f, -3.2f);
+                    b.LineTo(side * 0.36f, -1.1f);
+                    b.QuadTo(side * 0.4f, -0.3f, side * 0.16f, -0.02f);
+                    b.LineTo(side * 0.05f, -0.12f);
+                    b.QuadTo(side * 0.22f, -0.36f, side * 0.2f, -1.1f);
                     b.Close();
                 });
+                Line(c, Alpha(SKColors.White, 0.4f), 0.03f, side * 0.14f, -2.9f, side * 0.27f, -1.2f);
             }
 
-            RoundRect(c, Hex(0xC26C8E), -0.16f, -2.9f, 0.16f, -3.28f, 0.12f);
-            Oval(c, 0f, -3.08f, 0.07f, 0.07f, Gold);
+            RoundRect(c, Hex(0xA85577), -0.24f, -2.86f, 0.24f, -3.32f, 0.14f);
+            RoundRect(c, Hex(0xC26C8E), -0.22f, -2.84f, 0.22f, -3.28f, 0.13f);
+            Oval(c, 0f, -3.06f, 0.08f, 0.08f, Gold);
         }),
-        Placed("lash", -0.6f, 0.36f, 0.6f, -0.16f, c =>
+        Placed("lash", -0.75f, 0.45f, 0.75f, -0.18f, c =>
         {
-            using var lash = Stroke(Ink, 0.025f);
-            for (var i = 0; i <= 16; i++)
+            using var lash = Stroke(Ink, 0.035f);
+            for (var i = 0; i <= 18; i++)
             {
-                var t = (i / 16f * 2f) - 1f;
-                var x = t * 0.5f;
-                var y = -0.06f + (0.08f * (1f - (t * t)));
-                c.DrawLine(x, y, x + (t * 0.1f), y + 0.22f + (0.06f * (1f - MathF.Abs(t))), lash);
+                var t = (i / 18f * 2f) - 1f;
+                var x = t * 0.62f;
+                var y = -0.08f + (0.1f * (1f - (t * t)));
+                c.DrawLine(x, y, x + (t * 0.14f), y + 0.26f + (0.08f * (1f - MathF.Abs(t))), lash);
             }
 
-            StrokePath(c, Ink, 0.06f, b => { b.MoveTo(-0.52f, -0.08f); b.QuadTo(0f, 0.06f, 0.52f, -0.08f); });
+            StrokePath(c, Ink, 0.08f, b => { b.MoveTo(-0.64f, -0.1f); b.QuadTo(0f, 0.08f, 0.64f, -0.1f); });
         }),
     ];
 
