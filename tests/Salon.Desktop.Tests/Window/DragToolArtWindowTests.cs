@@ -2,6 +2,7 @@ using System.Numerics;
 using Ornelle.Scripts.UI._HomePageUI;
 using Salon.Engine.Input;
 using Salon.Engine.Mathematics;
+using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
@@ -34,9 +35,9 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
     public sealed record Leg(Func<DragPlaceTool?> Tool, Func<DragPlaceTool, Vector3> Target, float Reach);
 
     /// <summary>A tool's shot: the task, whether a variant is picked first, the carries, and a local point of the picture with its colour.</summary>
-    public sealed record Case(string Shot, DevTask Task, bool Pick, Leg[] Legs, Vector3 Probe, uint ProbeColour, int? Seed = null);
+    public sealed record Case(string Shot, DevTask Task, bool Pick, Leg[] Legs, Vector3 Probe, uint ProbeColour, int? Seed = null, Func<RaylibWindow, ScriptedInputSource, bool>? Before = null);
 
-    public static TheoryData<string> Shots => new() { "needle", "tweezers", "lens", "lashes", "lash-brush" };
+    public static TheoryData<string> Shots => new() { "needle", "tweezers", "lens", "lashes", "lash-brush", "double-eyelid" };
 
     [Theory]
     [MemberData(nameof(Shots))]
@@ -57,6 +58,11 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
             seen = canvas is null ? "no canvas" : "level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
                 + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name) ?? []);
             var strip = global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>();
+            if (c.Before is { } before && stage == 0 && !before(w, input))
+            {
+                return;
+            }
+
             switch (stage)
             {
                 case 0 when c.Legs[0].Tool() is not null && (!c.Pick || strip is { allIconObj.Count: > 0, isCanChangeIcon: true }):
@@ -119,13 +125,16 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
             new Vector3(-0.35f, 1.2f, 0f), 0xB69FC8, CareSeed),
         "tweezers" => new(shot, new DevTask("juese_03", TaskType.HuLi, 0), false,
             [new(Find<NieZiTool>, _ => GameObject.Find(NieZiTool.RightHair)!.transform.position, 0.7f)],
-            new Vector3(0.12f, -2.95f, 0f), 0xE58FAE, CareSeed),
+            new Vector3(0.2f, -3.6f, 0f), 0xE58FAE, CareSeed),
         "lens" => new(shot, new DevTask("juese_01", TaskType.HuaZhuang, 2), true,
             [new(Find<MeiTongTool>, _ => CanvasController.Ins!.charLayerMode!.yanQiuRightSR!.transform.position, 0.7f)],
             Vector3.Zero, 0),
         "lashes" => new(shot, new DevTask("juese_03", TaskType.HuaZhuang, 2), true,
             [new(Find<JieMaoJiaTool>, t => ((JieMaoJiaTool)t).targetLayer!.transform.position, 0.7f)],
             new Vector3(0.14f, -2.95f, 0f), 0xC26C8E),
+        "double-eyelid" => new(shot, new DevTask("juese_03", TaskType.HuLi, 1), false,
+            [new(Find<ShuangYanPiTool>, t => ((ShuangYanPiTool)t).ShuangYanPiRight!.transform.position, 0.7f)],
+            new Vector3(0.05f, -2f, 0f), 0x7FD3A6, Before: SheetMaskFirst()),
         _ => new(shot, new DevTask("juese_03", TaskType.HuaZhuang, 2), true,
             [
                 new(Find<JieMaoJiaTool>, t => ((JieMaoJiaTool)t).targetLayer!.transform.position, 1f),
@@ -134,8 +143,52 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
             new Vector3(1.6f, -0.8f, 0f), 0x87B0CB),
     };
 
+    /// <summary>The level's sheet mask, played first: picked, carried onto the face and peeled off from its right edge; true once it is over.</summary>
+    private static Func<RaylibWindow, ScriptedInputSource, bool> SheetMaskFirst()
+    {
+        var step = 0;
+        var waitUntil = 0L;
+        return (w, input) =>
+        {
+            var canvas = CanvasController.Ins;
+            var camera = canvas?.mainCamera;
+            var sheet = global::Core.Mgrs.UIMgr.Ins?.GetUI<HandleSelectUI>();
+            switch (step)
+            {
+                case 0 when sheet is { activeSelf: true, parentHandleCard.childCount: > 0 }:
+                    waitUntil = w.FrameCount + 30;
+                    step = 1;
+                    break;
+                case 1 when w.FrameCount > waitUntil:
+                    sheet!.parentHandleCard!.EnumerateChildren().Select(c => c.GetComponent<HandleCard>())
+                        .First(c => c is not null && c.handleToolName == "PianMianMo")!.OnBodyClick();
+                    step = 2;
+                    break;
+                case 2 when Find<PianMianMoTool>() is { IsCanDrag: true } mask:
+                    input.Press(Screen(mask.transform.position)).DragAlong([Screen(mask.transform.position), Screen(canvas!.charLayerMode!.mianmoSR!.transform.position)], 40).Wait(10).Release().Wait(5);
+                    step = 3;
+                    break;
+                case 3 when canvas!.GetComponentInChildren<SiMianMoTool>() is { page: { } page } && input.QueuedFrames == 0:
+                    var width = page.PageWidth * page.transform.lossyScale.X;
+                    var edge = Screen(page.transform.position + new Vector3(width * 0.97f, 0f, 0f));
+                    var left = Screen(page.transform.position - new Vector3(width * 0.8f, 0f, 0f));
+                    input.Wait(20).Press(edge);
+                    for (var i = 1; i <= 40; i++)
+                    {
+                        input.MoveTo(Vector2.Lerp(edge, left, i / 40f));
+                    }
+
+                    input.Release();
+                    step = 4;
+                    break;
+            }
+
+            return step == 4 && camera is not null && Find<ShuangYanPiTool>() is not null;
+        };
+    }
+
     private static T? Find<T>()
-        where T : DragPlaceTool =>
+        where T : Component =>
         CanvasController.Ins?.toolParent?.GetComponentsInChildren<T>(includeInactive: false).FirstOrDefault();
 
     /// <summary>Presses where the tool's drag keeps it in place, carries it toward <paramref name="target"/> and lets go (the guide closes).</summary>

@@ -359,46 +359,44 @@ public static class DragToolArt
 
     // ---- tweezers ----
 
-    private const float HingeY = -2.7f;
-    private const float ArmApart = 0.1f;
+    private const float HingeY = -3.4f;
+    private const float ArmApart = 0f;
     private const float OpenAngle = 4f;
 
     private static IEnumerable<SpriteImage> Tweezers() =>
     [
-        Placed("tool", -0.3f, HingeY + 0.2f, 0.3f, HingeY - 0.4f, c =>
+        Placed("tool", -0.36f, HingeY + 0.22f, 0.36f, HingeY - 0.46f, c =>
         {
-            RoundRect(c, Hex(0xC26C8E), -0.22f, HingeY + 0.12f, 0.22f, HingeY - 0.36f, 0.16f);
-            RoundRect(c, Rose, -0.2f, HingeY + 0.14f, 0.2f, HingeY - 0.32f, 0.15f);
-            Oval(c, 0f, HingeY - 0.12f, 0.07f, 0.07f, Gold);
+            RoundRect(c, Hex(0xC26C8E), -0.32f, HingeY + 0.15f, 0.32f, HingeY - 0.42f, 0.2f);
+            RoundRect(c, Rose, -0.29f, HingeY + 0.17f, 0.29f, HingeY - 0.38f, 0.18f);
+            Oval(c, 0f, HingeY - 0.12f, 0.08f, 0.08f, Gold);
         }),
         Arm("arm_l", -1f),
         Arm("arm_r", 1f),
     ];
 
-    /// <summary>One arm, its pivot on the hinge: it leans in so that the closed tips meet on the tool's origin.</summary>
-    private static SpriteImage Arm(string name, float side)
+    /// <summary>One arm, drawn from its hinge (the part's origin): it bends in so that the closed tips meet on the tool's origin.</summary>
+    private static SpriteImage Arm(string name, float side) => Placed(name, -0.42f, 3.5f, 0.42f, -0.05f, c =>
     {
-        var sprite = Placed(name, -0.22f, 2.75f, 0.22f, -0.05f, c =>
+        var length = -HingeY;
+        Action<SKPathBuilder> outline = b =>
         {
-            var outer = -side;
-            FillPath(c, Mix(Rose, SKColors.White, 0.15f), b =>
-            {
-                b.MoveTo(outer * 0.02f, 0f);
-                b.LineTo(outer * 0.16f, 0f);
-                b.LineTo(outer * 0.13f, 2.3f);
-                b.LineTo(outer * 0.02f - (outer * 0.12f), 2.72f);
-                b.LineTo(outer * 0.02f - (outer * 0.1f), 2.66f);
-                b.LineTo(outer * 0.03f, 2.3f);
-                b.Close();
-            });
-            Line(c, Alpha(SKColors.White, 0.45f), 0.03f, outer * 0.1f, 0.2f, outer * 0.08f, 2.1f);
-            for (var y = 0.9f; y < 1.6f; y += 0.16f)
-            {
-                Line(c, Hex(0xC26C8E), 0.03f, outer * 0.05f, y, outer * 0.14f, y);
-            }
-        });
-        return sprite;
-    }
+            b.MoveTo(0f, 0f);
+            b.LineTo(side * 0.3f, 0f);
+            b.LineTo(side * 0.22f, length - 0.5f);
+            b.LineTo(side * 0.02f, length + 0.02f);
+            b.LineTo(-side * 0.03f, length - 0.06f);
+            b.LineTo(side * 0.04f, length - 0.5f);
+            b.Close();
+        };
+        FillPath(c, Mix(Rose, SKColors.White, 0.2f), outline);
+        StrokePath(c, Hex(0xC26C8E), 0.035f, outline);
+        Line(c, Alpha(SKColors.White, 0.55f), 0.04f, side * 0.13f, 0.25f, side * 0.11f, length - 0.8f);
+        for (var y = 1.2f; y < 2.1f; y += 0.18f)
+        {
+            Line(c, Hex(0xC26C8E), 0.035f, side * 0.07f, y, side * 0.22f, y);
+        }
+    });
 
     private static JsonObject TweezersClips() => Json(
         [new("arm_l", -ArmApart, HingeY, 0), new("arm_r", ArmApart, HingeY, 1)],
