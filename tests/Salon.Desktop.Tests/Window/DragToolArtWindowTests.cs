@@ -56,7 +56,9 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
         {
             var canvas = CanvasController.Ins;
             seen = canvas is null ? "no canvas" : "level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
-                + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name) ?? []);
+                + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name) ?? [])
+                + " choice " + (global::Core.Mgrs.UIMgr.Ins?.GetUI<HandleSelectUI>() is { } choice ? choice.activeSelf + " cards " + choice.parentHandleCard?.childCount : "none")
+                + " peel " + (canvas.GetComponentInChildren<SiMianMoTool>() is not null);
             var strip = global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>();
             if (c.Before is { } before && stage == 0 && !before(w, input))
             {
@@ -95,7 +97,7 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
         }, c.Seed);
 
         Assert.True(stage == 4, c.Shot + " stopped at stage " + stage + ", leg " + leg + ": " + seen + " | "
-            + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning || l.Message.Contains("not packaged", StringComparison.Ordinal)).Select(l => l.Message).Take(12)));
+            + string.Join(" / ", log.Sink.Lines.Select(l => l.Message).TakeLast(15)));
         Assert.DoesNotContain(log.Sink.Lines, l => l.Message.Contains("not packaged", StringComparison.Ordinal));
         Assert.True(File.Exists(file), "no screenshot at " + file);
         output.WriteLine("screenshot: " + file);
@@ -134,7 +136,7 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
             new Vector3(0.14f, -2.95f, 0f), 0xC26C8E),
         "double-eyelid" => new(shot, new DevTask("juese_03", TaskType.HuLi, 1), false,
             [new(Find<ShuangYanPiTool>, t => ((ShuangYanPiTool)t).ShuangYanPiRight!.transform.position, 0.7f)],
-            new Vector3(0.05f, -2f, 0f), 0x7FD3A6, Before: SheetMaskFirst()),
+            new Vector3(0.05f, -2f, 0f), 0x7FD3A6, CareSeed, SheetMaskFirst()),
         _ => new(shot, new DevTask("juese_03", TaskType.HuaZhuang, 2), true,
             [
                 new(Find<JieMaoJiaTool>, t => ((JieMaoJiaTool)t).targetLayer!.transform.position, 1f),
@@ -181,9 +183,24 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
                     input.Release();
                     step = 4;
                     break;
+
+                // The peel reports the mask and moves the canvas on, but the next step's tool is not started
+                // after it: the test starts the step the canvas stands at.
+                case 4 when canvas!.GetComponentInChildren<SiMianMoTool>() is null && canvas.curToolIndex == 1 && Find<ShuangYanPiTool>() is null:
+                    waitUntil = w.FrameCount + 30;
+                    step = 5;
+                    break;
+                case 5 when w.FrameCount > waitUntil:
+                    if (Find<ShuangYanPiTool>() is null)
+                    {
+                        canvas!.StartGame();
+                    }
+
+                    step = 6;
+                    break;
             }
 
-            return step == 4 && camera is not null && Find<ShuangYanPiTool>() is not null;
+            return step == 6 && camera is not null && Find<ShuangYanPiTool>() is not null;
         };
     }
 

@@ -419,11 +419,12 @@ public static class DragToolArt
             RoundRect(c, Alpha(SKColors.White, 0.35f), -0.13f, -0.8f, -0.07f, -3.0f, 0.03f);
             Oval(c, 0f, -3.1f, 0.08f, 0.08f, Gold);
         }),
-        Placed("blade", -0.5f, 0.2f, 0.5f, -0.2f, c =>
+        Placed("blade", -0.7f, 0.25f, 0.7f, -0.3f, c =>
         {
-            StrokePath(c, SteelDark, 0.1f, b => { b.MoveTo(-0.42f, 0.02f); b.QuadTo(0f, -0.2f, 0.42f, 0.02f); });
-            StrokePath(c, Steel, 0.06f, b => { b.MoveTo(-0.42f, 0.04f); b.QuadTo(0f, -0.17f, 0.42f, 0.04f); });
-            Line(c, Steel, 0.06f, 0f, -0.08f, 0f, -0.2f);
+            StrokePath(c, SteelDark, 0.13f, b => { b.MoveTo(-0.6f, 0.05f); b.QuadTo(0f, -0.26f, 0.6f, 0.05f); });
+            StrokePath(c, Steel, 0.07f, b => { b.MoveTo(-0.6f, 0.07f); b.QuadTo(0f, -0.22f, 0.6f, 0.07f); });
+            Line(c, SteelDark, 0.1f, 0f, -0.1f, 0f, -0.28f);
+            Line(c, Steel, 0.05f, 0f, -0.1f, 0f, -0.28f);
         }),
     ];
 
