@@ -31,13 +31,13 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
 
     private readonly string folder = Directory.CreateTempSubdirectory("salon-dragart-").FullName;
 
-    /// <summary>One carry: the tool to find, the target its tip goes toward, how far of the way (1: onto it, contact).</summary>
-    public sealed record Leg(Func<DragPlaceTool?> Tool, Func<DragPlaceTool, Vector3> Target, float Reach);
+    /// <summary>One carry: the tool to find, the target its tip goes toward, how far of the way (1: onto it, contact), frames held there.</summary>
+    public sealed record Leg(Func<DragPlaceTool?> Tool, Func<DragPlaceTool, Vector3> Target, float Reach, int Hold = 5);
 
     /// <summary>A tool's shot: the task, whether a variant is picked first, the carries, and a local point of the picture with its colour.</summary>
     public sealed record Case(string Shot, DevTask Task, bool Pick, Leg[] Legs, Vector3 Probe, uint ProbeColour, int? Seed = null, Func<RaylibWindow, ScriptedInputSource, bool>? Before = null);
 
-    public static TheoryData<string> Shots => new() { "needle", "tweezers", "lens", "lashes", "lash-brush", "double-eyelid" };
+    public static TheoryData<string> Shots => new() { "needle", "tweezers", "lens", "lashes", "lash-brush", "double-eyelid", "extractor" };
 
     [Theory]
     [MemberData(nameof(Shots))]
@@ -76,7 +76,7 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
                     stage = 1;
                     break;
                 case 1 when c.Legs[leg].Tool() is { isReady: true, Collided: false } tool && input.QueuedFrames == 0:
-                    Carry(input, tool, c.Legs[leg].Target(tool), c.Legs[leg].Reach);
+                    Carry(input, tool, c.Legs[leg].Target(tool), c.Legs[leg].Reach, c.Legs[leg].Hold);
                     stage = ++leg < c.Legs.Length ? 1 : 2;
                     break;
                 case 2 when input.QueuedFrames == 0:
@@ -123,11 +123,14 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
     private static Case CaseOf(string shot) => shot switch
     {
         "needle" => new(shot, new DevTask("juese_01", TaskType.HuLi, 0), false,
-            [new(Find<JiDouTool>, _ => CanvasController.Ins!.charLayerMode!.doudouSR[0]!.transform.position, 1f)],
+            [new(Find<JiDouTool>, _ => Pimple(0), 1f)],
             new Vector3(-0.35f, 1.2f, 0f), 0xB69FC8, CareSeed),
         "tweezers" => new(shot, new DevTask("juese_03", TaskType.HuLi, 0), false,
             [new(Find<NieZiTool>, _ => GameObject.Find(NieZiTool.RightHair)!.transform.position, 0.7f)],
             new Vector3(0.2f, -3.6f, 0f), 0xE58FAE, CareSeed),
+        "extractor" => new(shot, new DevTask("juese_01", TaskType.HuLi, 0), false,
+            [Prick(0), Prick(1), Prick(2), new(Find<JiDouTool>, _ => Pimple(0), 0.7f)],
+            new Vector3(-0.35f, 1.2f, 0f), 0xB69FC8, CareSeed),
         "lens" => new(shot, new DevTask("juese_01", TaskType.HuaZhuang, 2), true,
             [new(Find<MeiTongTool>, _ => CanvasController.Ins!.charLayerMode!.yanQiuRightSR!.transform.position, 0.7f)],
             Vector3.Zero, 0),
@@ -204,12 +207,17 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
         };
     }
 
+    /// <summary>The needle held on pimple <paramref name="k"/> until it is pricked (just over a second).</summary>
+    private static Leg Prick(int k) => new(Find<JiDouTool>, _ => Pimple(k), 1f, Hold: 90);
+
+    private static Vector3 Pimple(int k) => CanvasController.Ins!.charLayerMode!.doudouSR[k]!.transform.position;
+
     private static T? Find<T>()
         where T : Component =>
         CanvasController.Ins?.toolParent?.GetComponentsInChildren<T>(includeInactive: false).FirstOrDefault();
 
     /// <summary>Presses where the tool's drag keeps it in place, carries it toward <paramref name="target"/> and lets go (the guide closes).</summary>
-    private static void Carry(ScriptedInputSource input, DragPlaceTool tool, Vector3 target, float reach)
+    private static void Carry(ScriptedInputSource input, DragPlaceTool tool, Vector3 target, float reach, int hold)
     {
         var c = tool.GetComponent<Salon.Engine.Physics.Collider2D>()!.bounds.center;
         var tip = new Vector3(c.X, c.Y, 0f) - tool.transform.position;
@@ -221,7 +229,7 @@ public sealed class DragToolArtWindowTests(ITestOutputHelper output) : IDisposab
             input.MoveTo(Vector2.Lerp(from, Vector2.Lerp(from, to, reach), i / 30f));
         }
 
-        input.Wait(5).Release().Wait(5);
+        input.Wait(hold).Release().Wait(5);
     }
 
     private static Vector2 Screen(Vector3 world)
