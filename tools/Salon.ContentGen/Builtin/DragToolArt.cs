@@ -360,7 +360,6 @@ public static class DragToolArt
     // ---- tweezers ----
 
     private const float HingeY = -3.4f;
-    private const float ArmApart = 0f;
     private const float OpenAngle = 4f;
 
     private static IEnumerable<SpriteImage> Tweezers() =>
@@ -399,7 +398,7 @@ public static class DragToolArt
     });
 
     private static JsonObject TweezersClips() => Json(
-        [new("arm_l", -ArmApart, HingeY, 0), new("arm_r", ArmApart, HingeY, 1)],
+        [new("arm_l", 0f, HingeY, 0), new("arm_r", 0f, HingeY, 1)],
         [
             C(Idle, 1f, true, T("arm_l", "rotation", K(0, OpenAngle)), T("arm_r", "rotation", K(0, -OpenAngle))),
             C(Action, 1f, false,
@@ -421,9 +420,9 @@ public static class DragToolArt
         }),
         Placed("blade", -0.7f, 0.25f, 0.7f, -0.3f, c =>
         {
-            StrokePath(c, SteelDark, 0.13f, b => { b.MoveTo(-0.6f, 0.05f); b.QuadTo(0f, -0.26f, 0.6f, 0.05f); });
+            StrokePath(c, Hex(0x4F8F76), 0.15f, b => { b.MoveTo(-0.6f, 0.05f); b.QuadTo(0f, -0.26f, 0.6f, 0.05f); });
             StrokePath(c, Steel, 0.07f, b => { b.MoveTo(-0.6f, 0.07f); b.QuadTo(0f, -0.22f, 0.6f, 0.07f); });
-            Line(c, SteelDark, 0.1f, 0f, -0.1f, 0f, -0.28f);
+            Line(c, Hex(0x4F8F76), 0.12f, 0f, -0.1f, 0f, -0.28f);
             Line(c, Steel, 0.05f, 0f, -0.1f, 0f, -0.28f);
         }),
     ];
