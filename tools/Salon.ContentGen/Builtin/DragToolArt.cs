@@ -57,7 +57,10 @@ public static class DragToolArt
         foreach (var tool in All())
         {
             loose("Tools/" + tool.Name, AtlasPacker.Build(tool.Name, tool.Parts()));
-            writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", tool.Skeleton().ToJsonString(ContentWriter.Json) + "\n");
+            if (tool.Skeleton?.Invoke() is { } clips)
+            {
+                writer.WriteText("Tools/" + tool.Name + "/" + tool.Name + ".skeleton.json", clips.ToJsonString(ContentWriter.Json) + "\n");
+            }
         }
     }
 
