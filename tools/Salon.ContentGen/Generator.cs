@@ -154,6 +154,7 @@ public sealed class Generator
             }
         }
 
+        DragToolArt.Write(Writer, Loose);
         Loose(MaskToolArt.Folder, AtlasPacker.Build(MaskToolArt.AtlasName, MaskToolArt.Parts()));
         foreach (var (name, clips) in MaskToolArt.Clips())
         {

@@ -21,6 +21,9 @@ public static class DragToolTemplates
     public const string WorkSound = "Sounds/buzz";
     public const float BarWorldWidth = 1.6f;
 
+    /// <summary>The carried tools draw above every character layer (hair, glasses), so that no part of them hides behind her.</summary>
+    public const int ToolOrder = 80;
+
     /// <summary>Where these tools wait and where they rest once entered, beside the focused feature.</summary>
     public static readonly Vector3 StartPos = new(12f, 0f, 0f);
     public static readonly Vector3 EndPos = new(3f, 1f, 0f);
@@ -76,13 +79,15 @@ public static class DragToolTemplates
             var hit = pimple.AddComponent<CircleCollider2D>();
             hit.isTrigger = true;
             hit.radius = 0.3f;
-            ToolTemplates.Skeleton(pimple, "DouDou", 30);
             pimple.AddComponent<Salon.Game.Story.ItemInfo>().intValue = k;
             var circle = new GameObject("circle");
             circle.transform.SetParent(pimple.transform, false);
             var ring = circle.AddComponent<SpriteRenderer>();
             ring.sprite = circleArt?.GetSprite("circle");
             ring.sortingOrder = 31;
+
+            // After the circle: the tool finds each circle as its pimple's first child, before the skeleton's parts.
+            ToolTemplates.Skeleton(pimple, "DouDou", 30);
             pimple.SetActive(false);
         }
 
@@ -124,8 +129,8 @@ public static class DragToolTemplates
         var atlas = Resources.Load<SpriteAtlas>("Tools/" + art + "/" + art);
         var picture = go.AddComponent<SpriteRenderer>();
         picture.sprite = atlas?.GetSprite("tool");
-        picture.sortingOrder = 40;
-        ToolTemplates.Skeleton(go, art);
+        picture.sortingOrder = ToolOrder;
+        ToolTemplates.Skeleton(go, art, ToolOrder);
         var trigger = go.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
         trigger.size = new Vector2(0.6f, 0.3f);
@@ -150,8 +155,8 @@ public static class DragToolTemplates
         var art = Resources.Load<SpriteAtlas>("Tools/" + go.name + "/" + go.name);
         var picture = go.AddComponent<SpriteRenderer>();
         picture.sprite = art?.GetSprite("tool");
-        picture.sortingOrder = 40;
-        ToolTemplates.Skeleton(go, go.name);
+        picture.sortingOrder = ToolOrder;
+        ToolTemplates.Skeleton(go, go.name, ToolOrder);
         var trigger = go.AddComponent<CircleCollider2D>();
         trigger.isTrigger = true;
         trigger.radius = radius;

@@ -282,13 +282,19 @@ public sealed class JieMaoJiaTool : DragPlaceTool
             .AppendCallback(() => ToolSelectPanel.SetCanChangeIcon(true));
     }
 
-    /// <summary>Shows or hides the applicator's picture and switches its trigger.</summary>
+    /// <summary>Shows or hides the applicator's picture (its sprite and its skeleton's parts) and switches its trigger.</summary>
     public void ShowTool(bool isShow)
     {
         ShowSprite(isShow);
         if (toolAnimation is not null)
         {
             toolAnimation.enabled = isShow;
+
+            // The skeleton draws through its parts' own renderers: they hide and show with it.
+            foreach (var part in toolAnimation.PartRenderers)
+            {
+                part.enabled = isShow;
+            }
         }
 
         if (GetComponent<BoxCollider2D>() is { } box)

@@ -18,9 +18,10 @@ namespace Salon.Desktop.Tests.Window;
 /// </summary>
 internal static class DevTaskWindow
 {
-    public static void Run(string folder, DevTask task, int maxFrames, Action<RaylibWindow, ScriptedInputSource> onFrame)
+    /// <summary>Runs the task; a <paramref name="seed"/> fixes the game's random draws (a care task's thinned first level).</summary>
+    public static void Run(string folder, DevTask task, int maxFrames, Action<RaylibWindow, ScriptedInputSource> onFrame, int? seed = null)
     {
-        var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
+        var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock(), RandomSeed = seed });
         using var scope = context.MakeCurrent();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         EngineServices.Install(context, new Paths(folder, content), new Application("1.0.0"));

@@ -51,6 +51,30 @@ public sealed class JieMaoJiaToolTests
     }
 
     [Fact]
+    public void While_the_brush_works_nothing_of_the_applicator_is_drawn_and_it_comes_back_whole_for_the_left_eye()
+    {
+        var (scene, tool) = Started();
+        using var _ = scene;
+        var l = scene.Layer;
+        Strip().callback!(0);
+        var brush = tool.jiemaoshua!.GetComponent<JieMaoShuaTool>()!;
+        var parts = tool.toolAnimation!.PartRenderers;
+        Assert.NotEmpty(parts);
+        Assert.True(scene.RunUntil(() => tool.isReady, 5f));
+        Assert.All(parts, p => Assert.True(p.enabled));
+
+        scene.DragOnto(tool, ToolScene.Center(l.shangbanzhengjmRightSR[0]!.gameObject));
+        Assert.True(scene.RunUntil(() => brush.gameObject.activeInHierarchy && brush.isReady, 5f));
+        Assert.False(tool.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.All(parts, p => Assert.False(p.enabled));
+
+        scene.DragOnto(brush, ToolScene.Center(l.xiajmRightSR[0]!.gameObject));
+        Assert.True(scene.RunUntil(() => tool.eyeIndex == 1, 5f));
+        Assert.True(tool.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.All(parts, p => Assert.True(p.enabled));
+    }
+
+    [Fact]
     public void A_pick_after_the_last_step_swaps_the_lashes_and_they_survive_the_next_open_eye()
     {
         var (scene, tool) = Started();
