@@ -167,10 +167,7 @@ public sealed class HuaMeiTool : PaintingTool
     protected override void OnStrokeStart()
     {
         base.OnStrokeStart();
-        if (sound is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(sound, true);
-        }
+        PlayEffect(sound, loop: true);
     }
 
     protected override void OnHeld()

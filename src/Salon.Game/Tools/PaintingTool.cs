@@ -172,9 +172,12 @@ public abstract class PaintingTool : ToolBase
     }
 
     /// <summary>Plays sound <paramref name="index"/> of <see cref="sounds"/> when the template has it.</summary>
-    protected void PlaySound(int index, bool loop)
+    protected void PlaySound(int index, bool loop) => PlayEffect(index < sounds.Length ? sounds[index] : null, loop);
+
+    /// <summary>Plays <paramref name="clip"/> on the effect channel; a tool without that sound stays silent.</summary>
+    protected static void PlayEffect(AudioClip? clip, bool loop)
     {
-        if (index < sounds.Length && sounds[index] is { } clip)
+        if (clip is not null)
         {
             AudioManager.Ins?.PlayAudioEffect(clip, loop);
         }
@@ -194,9 +197,9 @@ public abstract class PaintingTool : ToolBase
         }
     }
 
-    /// <summary>The rig to <paramref name="scale"/> at the origin in 1 s, then the strip's icons unlock.</summary>
-    protected static void ZoomThenUnlock(float scale) =>
-        CanvasController.Ins?.ResetCamera(scale, () => ToolSelectPanel.SetCanChangeIcon(true), 1f, Vector3.Zero);
+    /// <summary>The rig to <paramref name="scale"/> at the origin in <paramref name="duration"/> seconds, then the strip's icons unlock.</summary>
+    protected static void ZoomThenUnlock(float scale, float duration = 1f) =>
+        CanvasController.Ins?.ResetCamera(scale, () => ToolSelectPanel.SetCanChangeIcon(true), duration, Vector3.Zero);
 
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
     protected static void Caption(string key) => ToolClips.Caption(key);

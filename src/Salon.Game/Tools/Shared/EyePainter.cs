@@ -53,10 +53,7 @@ public abstract class EyePainter : PaintingTool
             return;
         }
 
-        if (sound is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(sound, false);
-        }
+        PlayEffect(sound, loop: false);
 
         PlaceBelowTouchAndStamp(offset);
     }
