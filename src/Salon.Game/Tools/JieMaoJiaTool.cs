@@ -65,16 +65,10 @@ public sealed class JieMaoJiaTool : DragPlaceTool
 
         alreadyselectIndex = CharacterKeys.GetIndex(CharacterKeys.JiaJieMao);
         transform.position = startPos;
-        var names = VariantNames(CanvasController.Ins?.charDescModel.jiajiemao.xiaRight ?? []);
-        var strip = CanvasScreens.Open<ToolSelectPanel>(ValueTuple.Create(names, StepName, false));
-        if (strip is not null)
-        {
-            strip.callback = OnSelectCallback;
-        }
-
+        OpenVariantStrip(CanvasController.Ins?.charDescModel.jiajiemao.xiaRight ?? [], StepName, OnSelectCallback, lockIcons: false);
         HideBottomBar();
         ToolSelectPanel.SetCanChangeIcon(false);
-        CanvasController.Ins?.ResetCamera(FocusScale, () => ToolSelectPanel.SetCanChangeIcon(true), 1f, Vector3.Zero);
+        ZoomThenUnlock(FocusScale);
         Caption(CaptionKey);
     }
 

@@ -183,24 +183,6 @@ public abstract class PaintingTool : ToolBase
         }
     }
 
-    /// <summary>
-    /// Opens the variant strip on a copy of <paramref name="source"/> (holidays filtered and ordered) under
-    /// <paramref name="step"/> with <paramref name="callback"/>, its icons locked until the camera settles.
-    /// </summary>
-    protected void OpenVariantStrip(List<string> source, string step, Action<int> callback)
-    {
-        var names = VariantNames(source);
-        if (CanvasScreens.Open<ToolSelectPanel>(ValueTuple.Create(names, step, false)) is { } strip)
-        {
-            strip.callback = callback;
-            strip.isCanChangeIcon = false;
-        }
-    }
-
-    /// <summary>The rig to <paramref name="scale"/> at the origin in <paramref name="duration"/> seconds, then the strip's icons unlock.</summary>
-    protected static void ZoomThenUnlock(float scale, float duration = 1f) =>
-        CanvasController.Ins?.ResetCamera(scale, () => ToolSelectPanel.SetCanChangeIcon(true), duration, Vector3.Zero);
-
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
     protected static void Caption(string key) => ToolClips.Caption(key);
 
