@@ -48,6 +48,9 @@ public abstract class PaintingTool : ToolBase
     /// <summary>True once the current pass has completed; a later pass (a new pick) clears it.</summary>
     protected bool completed;
 
+    // Each pick starts a pass; a callback of an older pass does nothing.
+    private int pass;
+
     protected override void Update()
     {
         if (!isReady || !SettingUI.GetMouseButtonOnUse)
@@ -181,6 +184,28 @@ public abstract class PaintingTool : ToolBase
         {
             AudioManager.Ins?.PlayAudioEffect(clip, loop);
         }
+    }
+
+    /// <summary>A new pass (a pick): the tool's tweens are killed, what an older pass left pending does nothing, no stroke, not ready.</summary>
+    protected void StartPass()
+    {
+        Tweens.Kill(this);
+        pass++;
+        isReady = false;
+        isDragging = false;
+    }
+
+    /// <summary><paramref name="action"/>, only while no pick has come since.</summary>
+    protected Action InThisPass(Action action)
+    {
+        var p = pass;
+        return () =>
+        {
+            if (p == pass)
+            {
+                action();
+            }
+        };
     }
 
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>

@@ -48,6 +48,9 @@ public abstract class DragPlaceTool : ToolBase
 
     private readonly HashSet<Collider2D> taken = [];
 
+    /// <summary>False for tools whose press starts a drag also before they are ready.</summary>
+    protected virtual bool PressWaitsForReady => true;
+
     /// <summary>Tools whose guide is shown for the press of this frame.</summary>
     protected virtual bool OpensGuide => FinishCounter == 0;
 
@@ -65,7 +68,7 @@ public abstract class DragPlaceTool : ToolBase
     /// <summary>The press over the play area starts a drag; the release closes the guide.</summary>
     public virtual void RecordPositionWhenTap()
     {
-        if (EngineInput.GetMouseButtonDown(0) && SettingUI.IsPointerOverUIObject() && isReady)
+        if (EngineInput.GetMouseButtonDown(0) && SettingUI.IsPointerOverUIObject() && (isReady || !PressWaitsForReady))
         {
             if (OpensGuide)
             {

@@ -42,8 +42,6 @@ public abstract class EyePainter : PaintingTool
     /// <summary>The switch between the eyes, killed by a pick.</summary>
     protected Sequence? switchSeq;
 
-    private int pass;
-
     protected override bool OpensGuide => eyeIndex == 0;
 
     protected override void PlaceAndStamp()
@@ -113,24 +111,8 @@ public abstract class EyePainter : PaintingTool
     {
         switchSeq?.Kill();
         switchSeq = null;
-        Tweens.Kill(this);
-        pass++;
-        isReady = false;
-        isDragging = false;
+        StartPass();
         completed = false;
-    }
-
-    /// <summary><paramref name="action"/>, only while no pick has come since.</summary>
-    protected Action InThisPass(Action action)
-    {
-        var p = pass;
-        return () =>
-        {
-            if (p == pass)
-            {
-                action();
-            }
-        };
     }
 
     /// <summary>
