@@ -175,15 +175,8 @@ public sealed class JieMaoJiaTool : DragPlaceTool
     {
         isReady = false;
         ShowTool(true);
-        transform.position = startPos;
         Play(IdleClip, loop: false);
-        seq = NewSequence()
-            .Append(MoveTo(endPos, 1f))
-            .AppendCallback(() =>
-            {
-                Play(OpenClip, loop: false);
-                isReady = true;
-            });
+        seq = EnterThenOpen();
     }
 
     public override void Drag()

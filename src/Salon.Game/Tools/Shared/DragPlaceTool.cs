@@ -207,6 +207,19 @@ public abstract class DragPlaceTool : ToolBase
     /// <summary>A sequence killed with the tool.</summary>
     protected Sequence NewSequence() => Tweens.Sequence().SetTarget(this);
 
+    /// <summary>The tool from <see cref="ToolBase.startPos"/> to <see cref="ToolBase.endPos"/> in 1 s, then "open" once and ready.</summary>
+    protected Sequence EnterThenOpen()
+    {
+        transform.position = startPos;
+        return NewSequence()
+            .Append(MoveTo(endPos, 1f))
+            .AppendCallback(() =>
+            {
+                Play(OpenClip, loop: false);
+                isReady = true;
+            });
+    }
+
     /// <summary>The tool's own picture shown or hidden, when it has one.</summary>
     protected void ShowSprite(bool shown)
     {
