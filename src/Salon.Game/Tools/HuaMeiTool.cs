@@ -38,7 +38,6 @@ public sealed class HuaMeiTool : PaintingTool
     /// <summary>The exit after the right brow that switches to the left; a pick kills it.</summary>
     public Sequence? seqMoveOut;
 
-
     /// <summary>The brows, the saved pick, the strip and the camera; back at the step the pencil hides.</summary>
     public override void InitTool(params object[] info)
     {
