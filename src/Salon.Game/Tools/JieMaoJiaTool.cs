@@ -221,7 +221,7 @@ public sealed class JieMaoJiaTool : DragPlaceTool
     {
         for (var elapsed = 0f; elapsed < duration; elapsed += gap)
         {
-            PlayOnce(clip);
+            PlayEffect(clip);
             yield return new WaitForSeconds(gap);
         }
     }

@@ -205,7 +205,7 @@ public sealed class MeiTongTool : DragPlaceTool
         collider = other.gameObject;
         Collided = true;
         Finish(other);
-        PlayOnce(sound);
+        PlayEffect(sound);
     }
 
     public void Finish(Collider2D touched)

@@ -177,15 +177,6 @@ public abstract class PaintingTool : ToolBase
     /// <summary>Plays sound <paramref name="index"/> of <see cref="sounds"/> when the template has it.</summary>
     protected void PlaySound(int index, bool loop) => PlayEffect(index < sounds.Length ? sounds[index] : null, loop);
 
-    /// <summary>Plays <paramref name="clip"/> on the effect channel; a tool without that sound stays silent.</summary>
-    protected static void PlayEffect(AudioClip? clip, bool loop)
-    {
-        if (clip is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(clip, loop);
-        }
-    }
-
     /// <summary>A new pass (a pick): the tool's tweens are killed, what an older pass left pending does nothing, no stroke, not ready.</summary>
     protected void StartPass()
     {

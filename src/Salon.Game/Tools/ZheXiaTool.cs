@@ -93,7 +93,7 @@ public sealed class ZheXiaTool : DragPlaceTool
         collider = other.gameObject;
         other.enabled = false;
         Dab(other.gameObject, FinishCounter);
-        PlayOnce(sound);
+        PlayEffect(sound);
     }
 
     /// <summary>The dab: next frame the circle goes and "action1" loops; after 1 s the count, the dot, "action2"; after the third, the report.</summary>

@@ -164,14 +164,6 @@ public abstract class DragPlaceTool : ToolBase
     /// <summary>The length of <paramref name="clip"/> on <paramref name="skeleton"/> (0 when it has none).</summary>
     protected static float ClipLength(SkeletonRendererBase? skeleton, string clip) => ToolClips.ClipLength(skeleton, clip);
 
-    /// <summary>Plays <paramref name="clip"/> once on the effect channel when the template has it.</summary>
-    protected static void PlayOnce(AudioClip? clip)
-    {
-        if (clip is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(clip, false);
-        }
-    }
 
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
     protected static void Caption(string key) => ToolClips.Caption(key);
@@ -185,7 +177,7 @@ public abstract class DragPlaceTool : ToolBase
     {
         isDragging = false;
         CanvasScreens.Close<GuidePanelUI>();
-        PlayOnce(sound);
+        PlayEffect(sound);
         isReady = false;
         work = ClipLength(toolAnimation, ActionClip);
         return NewSequence().Append(MoveTo(at, 0.5f));

@@ -53,7 +53,6 @@ public abstract class EyePainter : PaintingTool
         }
 
         PlayEffect(sound, loop: false);
-
         PlaceBelowTouchAndStamp(offset);
     }
 
