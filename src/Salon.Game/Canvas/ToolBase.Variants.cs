@@ -1,11 +1,13 @@
+using System.Numerics;
 using Core.Mgrs;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Game.Core;
+using Salon.Game.Screens;
 
 namespace Salon.Game.PlayCanvas;
 
-/// <summary>The tool base's variant helpers: holiday filtering and order, shared "ty" sprites.</summary>
+/// <summary>The tool base's variant helpers: holiday filtering and order, the variant strip, shared "ty" sprites.</summary>
 public partial class ToolBase
 {
     /// <summary>Names of holiday variants contain this.</summary>
@@ -97,6 +99,28 @@ public partial class ToolBase
         hdCount = names.Count(n => n.Contains(HolidayMark, StringComparison.Ordinal));
         return names;
     }
+
+    /// <summary>
+    /// Opens the variant strip on a copy of <paramref name="source"/> (holidays filtered and ordered) under
+    /// <paramref name="step"/> with <paramref name="callback"/>; with <paramref name="lockIcons"/> its icons
+    /// stay locked until the tool unlocks them (<see cref="ZoomThenUnlock"/> once the camera settles).
+    /// </summary>
+    protected void OpenVariantStrip(List<string> source, string step, Action<int> callback, bool lockIcons = true)
+    {
+        var names = VariantNames(source);
+        if (CanvasScreens.Open<ToolSelectPanel>(ValueTuple.Create(names, step, false)) is { } strip)
+        {
+            strip.callback = callback;
+            if (lockIcons)
+            {
+                strip.isCanChangeIcon = false;
+            }
+        }
+    }
+
+    /// <summary>The rig to <paramref name="scale"/> at the origin in <paramref name="duration"/> seconds, then the strip's icons unlock.</summary>
+    protected static void ZoomThenUnlock(float scale, float duration = 1f) =>
+        CanvasController.Ins?.ResetCamera(scale, () => ToolSelectPanel.SetCanChangeIcon(true), duration, Vector3.Zero);
 
     private static int ShowHoliday => ConfigMgr.Ins.configModel.showHoliday;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Animation;
+using Salon.Engine.Audio;
 using Salon.Engine.Loop;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
@@ -154,6 +155,15 @@ public partial class ToolBase : RoSingleMono<ToolBase>
         if (IsCanDrag && SettingUI.GetMouseButtonOnUse && EngineInput.GetMouseButton(0))
         {
             OnDrag();
+        }
+    }
+
+    /// <summary>Plays <paramref name="clip"/> on the effect channel; a tool without that sound stays silent.</summary>
+    protected static void PlayEffect(AudioClip? clip, bool loop = false)
+    {
+        if (clip is not null)
+        {
+            AudioManager.Ins?.PlayAudioEffect(clip, loop);
         }
     }
 

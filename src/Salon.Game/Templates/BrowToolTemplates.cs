@@ -1,6 +1,4 @@
 using System.Numerics;
-using Salon.Engine.Assets;
-using Salon.Engine.Physics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Game.PlayCanvas;
@@ -27,16 +25,16 @@ public static class BrowToolTemplates
 
     public static void Register()
     {
-        Add(GuaMeiDaoZuo.StepName, Razor);
-        Add(XiuMeiDaoTool.StepName, Trimmer);
-        Add(ShouLianQiTool.StepName, Slimmer);
-        Add(CommonAnimTool.TemplateName, StoryTool);
+        ToolTemplates.Add(GuaMeiDaoZuo.StepName, Razor);
+        ToolTemplates.Add(XiuMeiDaoTool.StepName, Trimmer);
+        ToolTemplates.Add(ShouLianQiTool.StepName, Slimmer);
+        ToolTemplates.Add(CommonAnimTool.TemplateName, StoryTool);
     }
 
     private static void Razor(GameObject go)
     {
         ToolTemplates.Skeleton(go, go.name);
-        Trigger(go, new Vector2(0.9f, 0.3f), new Vector2(0f, 0.9f));
+        ToolTemplates.BoxTrigger(go, new Vector2(0.9f, 0.3f), new Vector2(0f, 0.9f));
         var tool = go.AddComponent<GuaMeiDaoZuo>();
         tool.startPos = new Vector3(12f, 2f, 0f);
         tool.endPos = new Vector3(3.5f, 1f, 0f);
@@ -50,10 +48,7 @@ public static class BrowToolTemplates
         var anchor = new GameObject("anchorPoint");
         anchor.transform.SetParent(go.transform, false);
         anchor.transform.localPosition = BladePoint;
-        var painter = go.AddComponent<DrawableExt>();
-        painter.brushTex = Resources.Load<Texture>(ToolTemplates.BrushPath);
-        painter.brushSize = new Vector2(ToolTemplates.FaceBrush * 1.5f, ToolTemplates.FaceBrush);
-        painter.drawMode = DrawMode.Erase;
+        var painter = ToolTemplates.Brush(go, DrawMode.Erase, new Vector2(ToolTemplates.FaceBrush * 1.5f, ToolTemplates.FaceBrush));
         painter.alphaValue = 1f;
         var tool = go.AddComponent<XiuMeiDaoTool>();
         tool.drawableExt = painter;
@@ -83,19 +78,14 @@ public static class BrowToolTemplates
         bits.startColor = Color.white;
         bits.endColor = new Color(1f, 1f, 1f, 0f);
         bits.maxParticles = 80;
-        bits.sprite = Resources.Load<SpriteAtlas>("Tools/" + art + "/" + art)?.GetSprite(HairBitSprite);
+        bits.sprite = ToolTemplates.Atlas(art)?.GetSprite(HairBitSprite);
         return bits;
     }
 
     private static void Slimmer(GameObject go)
     {
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = Resources.Load<SpriteAtlas>("Tools/" + go.name + "/" + go.name)?.GetSprite("tool");
-        picture.sortingOrder = 40;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        box.size = new Vector2(1.6f, 1.2f);
-        box.offset = new Vector2(0f, 1f);
+        ToolTemplates.Picture(go, go.name);
+        ToolTemplates.BoxTrigger(go, new Vector2(1.6f, 1.2f), new Vector2(0f, 1f));
         var tool = go.AddComponent<ShouLianQiTool>();
         tool.startPos = new Vector3(12f, -1f, 0f);
         tool.endPos = new Vector3(6f, -3f, 0f);
@@ -106,25 +96,9 @@ public static class BrowToolTemplates
     private static void StoryTool(GameObject go)
     {
         ToolTemplates.Skeleton(go, go.name);
-        Trigger(go, new Vector2(0.6f, 0.6f), new Vector2(0f, 0.8f));
+        ToolTemplates.BoxTrigger(go, new Vector2(0.6f, 0.6f), new Vector2(0f, 0.8f));
         var tool = go.AddComponent<CommonAnimTool>();
         tool.startPos = new Vector3(12f, 0f, 0f);
         tool.endPos = new Vector3(3f, 1f, 0f);
     }
-
-    private static void Trigger(GameObject go, Vector2 size, Vector2 offset)
-    {
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        box.size = size;
-        box.offset = offset;
-    }
-
-    private static void Add(string name, Action<GameObject> build) =>
-        TemplateRegistry.RegisterGlobal(StepRules.ToolPath(name), () =>
-        {
-            var go = new GameObject(name);
-            build(go);
-            return go;
-        });
 }

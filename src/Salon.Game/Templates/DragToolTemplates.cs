@@ -1,5 +1,4 @@
 using System.Numerics;
-using Salon.Engine.Assets;
 using Salon.Engine.Physics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
@@ -30,10 +29,10 @@ public static class DragToolTemplates
 
     public static void Register()
     {
-        Add(MeiTongTool.StepName, Lens);
-        Add(JiDouTool.StepName, Needle);
-        Add(JieMaoJiaTool.StepName, Lashes);
-        Add(NieZiTool.StepName, go =>
+        ToolTemplates.Add(MeiTongTool.StepName, Lens);
+        ToolTemplates.Add(JiDouTool.StepName, Needle);
+        ToolTemplates.Add(JieMaoJiaTool.StepName, Lashes);
+        ToolTemplates.Add(NieZiTool.StepName, go =>
         {
             // The two hairs stand a third of a unit apart: a fine tip touches one at a time.
             var tool = HoldTool<NieZiTool>(go, 0.08f);
@@ -41,7 +40,7 @@ public static class DragToolTemplates
             tool.jiazi = ToolTemplates.Sound(ClampSound);
             tool.sound_babimao = ToolTemplates.Sound(ClampSound);
         });
-        Add(ShuangYanPiTool.StepName, go =>
+        ToolTemplates.Add(ShuangYanPiTool.StepName, go =>
         {
             var tool = HoldTool<ShuangYanPiTool>(go, 0.35f);
             tool.DragOffset = new Vector3(0.4f, 1.2f, 0f);
@@ -71,7 +70,7 @@ public static class DragToolTemplates
     /// <summary>The needle: three hidden pimples (each with its circle and pit index) first, then the bar.</summary>
     private static void Needle(GameObject go)
     {
-        var circleArt = Resources.Load<SpriteAtlas>("Tools/" + JiDouTool.StepName + "/" + JiDouTool.StepName);
+        var circleArt = ToolTemplates.Atlas(JiDouTool.StepName);
         for (var k = 0; k < JiDouTool.Pimples; k++)
         {
             var pimple = new GameObject("doudou" + k);
@@ -126,14 +125,9 @@ public static class DragToolTemplates
 
     private static void BoxBody(GameObject go, string art)
     {
-        var atlas = Resources.Load<SpriteAtlas>("Tools/" + art + "/" + art);
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = atlas?.GetSprite("tool");
-        picture.sortingOrder = ToolOrder;
+        ToolTemplates.Picture(go, art, ToolOrder);
         ToolTemplates.Skeleton(go, art, ToolOrder);
-        var trigger = go.AddComponent<BoxCollider2D>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector2(0.6f, 0.3f);
+        ToolTemplates.BoxTrigger(go, new Vector2(0.6f, 0.3f));
     }
 
     /// <summary>A contact-and-hold tool: its bar first, then its picture, trigger and skeleton.</summary>
@@ -152,10 +146,7 @@ public static class DragToolTemplates
     /// <summary>The tool's picture (the sprite "tool" of its atlas), its skeleton and a trigger circle of <paramref name="radius"/>.</summary>
     internal static void Body(GameObject go, float radius, Vector2 offset = default)
     {
-        var art = Resources.Load<SpriteAtlas>("Tools/" + go.name + "/" + go.name);
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = art?.GetSprite("tool");
-        picture.sortingOrder = ToolOrder;
+        ToolTemplates.Picture(go, go.name, ToolOrder);
         ToolTemplates.Skeleton(go, go.name, ToolOrder);
         var trigger = go.AddComponent<CircleCollider2D>();
         trigger.isTrigger = true;
@@ -190,12 +181,4 @@ public static class DragToolTemplates
         background.SetActive(false);
         return bar;
     }
-
-    private static void Add(string step, Action<GameObject> build) =>
-        TemplateRegistry.RegisterGlobal(StepRules.ToolPath(step), () =>
-        {
-            var go = new GameObject(step);
-            build(go);
-            return go;
-        });
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Salon.Engine.Animation;
-using Salon.Engine.Assets;
 using Salon.Engine.Physics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
@@ -26,7 +25,7 @@ public static class FaceToolTemplates
 
     public static void Register()
     {
-        Add(SaiHongTool.StepName, go => ToolTemplates.Painter<SaiHongTool>(go, DrawMode.Draw, ToolTemplates.FaceBrush, t =>
+        ToolTemplates.Add(SaiHongTool.StepName, go => ToolTemplates.Painter<SaiHongTool>(go, DrawMode.Draw, ToolTemplates.FaceBrush, t =>
         {
             Lift(go);
             t.endPos = new Vector3(7f, 6f, 0f);
@@ -36,7 +35,7 @@ public static class FaceToolTemplates
             compact.transform.SetParent(go.transform, false);
             t.saihongHe = ToolTemplates.Skeleton(compact, "SaiHongHe", ToolOrder - 1);
         }));
-        Add(RanTouTool.StepName, go => ToolTemplates.Painter<RanTouTool>(go, DrawMode.Draw, ToolTemplates.FaceBrush * 2f, t =>
+        ToolTemplates.Add(RanTouTool.StepName, go => ToolTemplates.Painter<RanTouTool>(go, DrawMode.Draw, ToolTemplates.FaceBrush * 2f, t =>
         {
             Lift(go);
             t.endPos = new Vector3(7f, 2f, 0f);
@@ -44,14 +43,14 @@ public static class FaceToolTemplates
             t.sound = ToolTemplates.Sound(ToolTemplates.StrokeSound);
             CloseUp(go.transform, t);
         }));
-        Add(MeiZhuangDanTool.StepName, Sponge);
-        Add(ZheXiaTool.StepName, Concealer);
-        Add(ZheXiaBlenderTool.StepName, Blender);
+        ToolTemplates.Add(MeiZhuangDanTool.StepName, Sponge);
+        ToolTemplates.Add(ZheXiaTool.StepName, Concealer);
+        ToolTemplates.Add(ZheXiaBlenderTool.StepName, Blender);
     }
 
     private static void CloseUp(Transform tool, RanTouTool t)
     {
-        var atlas = Art(RanTouTool.StepName);
+        var atlas = ToolTemplates.Atlas(RanTouTool.StepName);
         var view = new GameObject("CharacterRanTou");
         view.transform.SetParent(tool, false);
         view.transform.localPosition = new Vector3(RanTouTool.OutOfViewX, 0f, 0f);
@@ -84,10 +83,7 @@ public static class FaceToolTemplates
     {
         DragToolTemplates.Body(go, 0.35f, tip);
         Lift(go);
-        var painter = go.AddComponent<DrawableExt>();
-        painter.brushTex = Resources.Load<Texture>(ToolTemplates.BrushPath);
-        painter.brushSize = new Vector2(ToolTemplates.FaceBrush, ToolTemplates.FaceBrush);
-        painter.drawMode = DrawMode.Draw;
+        var painter = ToolTemplates.Brush(go, DrawMode.Draw, new Vector2(ToolTemplates.FaceBrush, ToolTemplates.FaceBrush));
         var tool = go.AddComponent<T>();
         tool.drawable = painter;
         tool.startPos = new Vector3(14f, -2f, 0f);
@@ -100,7 +96,7 @@ public static class FaceToolTemplates
     /// <summary>The concealer stick; its first three children are the target circles, each with its dot's index.</summary>
     private static void Concealer(GameObject go)
     {
-        var atlas = Art(ZheXiaTool.StepName);
+        var atlas = ToolTemplates.Atlas(ZheXiaTool.StepName);
         for (var k = 0; k < ZheXiaTool.Dots; k++)
         {
             var circle = new GameObject("circle" + k);
@@ -141,14 +137,4 @@ public static class FaceToolTemplates
             skeleton.sortingOrder = ToolOrder;
         }
     }
-
-    private static SpriteAtlas? Art(string name) => Resources.Load<SpriteAtlas>("Tools/" + name + "/" + name);
-
-    private static void Add(string step, Action<GameObject> build) =>
-        TemplateRegistry.RegisterGlobal(StepRules.ToolPath(step), () =>
-        {
-            var go = new GameObject(step);
-            build(go);
-            return go;
-        });
 }

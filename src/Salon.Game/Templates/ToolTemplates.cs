@@ -5,6 +5,7 @@ using Salon.Engine.Assets;
 using Salon.Engine.Audio;
 using Salon.Engine.Loop;
 using Salon.Engine.Mathematics;
+using Salon.Engine.Physics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
@@ -69,18 +70,49 @@ public static class ToolTemplates
         where T : PaintingTool, new()
     {
         Skeleton(go, go.name);
-        var painter = go.AddComponent<DrawableExt>();
-        painter.brushTex = Resources.Load<Texture>(BrushPath);
-        painter.brushSize = new Vector2(brush, brush);
-        painter.drawMode = mode;
+        var painter = Brush(go, mode, new Vector2(brush, brush));
         var tool = go.AddComponent<T>();
         tool.drawable = painter;
         setup(tool);
     }
 
+    /// <summary>A painter on <paramref name="go"/> with the soft brush at <paramref name="size"/> brush widths.</summary>
+    internal static DrawableExt Brush(GameObject go, DrawMode mode, Vector2 size)
+    {
+        var painter = go.AddComponent<DrawableExt>();
+        painter.brushTex = Resources.Load<Texture>(BrushPath);
+        painter.brushSize = size;
+        painter.drawMode = mode;
+        return painter;
+    }
+
+    /// <summary>The packaged atlas of the tool art <paramref name="art"/> ("Tools/&lt;art&gt;/&lt;art&gt;"); null when it is not packaged.</summary>
+    internal static SpriteAtlas? Atlas(string art) => Resources.Load<SpriteAtlas>(AtlasPath(art));
+
+    /// <summary>The tool's picture: the sprite "tool" of its atlas (none when not packaged), drawn at 40.</summary>
+    internal static SpriteRenderer Picture(GameObject go, string art, int order = 40)
+    {
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = Atlas(art)?.GetSprite("tool");
+        picture.sortingOrder = order;
+        return picture;
+    }
+
+    /// <summary>A trigger box of <paramref name="size"/> at <paramref name="offset"/> from the tool's origin.</summary>
+    internal static BoxCollider2D BoxTrigger(GameObject go, Vector2 size, Vector2 offset = default)
+    {
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = size;
+        box.offset = offset;
+        return box;
+    }
+
     /// <summary>The tool's skeleton from its packaged atlas and clips; none (with one log line) when they are not packaged.</summary>
     internal static SkeletonAnimation? Skeleton(GameObject go, string art, int order = 40) =>
-        Skeleton(go, art, "Tools/" + art + "/" + art, order);
+        Skeleton(go, art, AtlasPath(art), order);
+
+    private static string AtlasPath(string art) => "Tools/" + art + "/" + art;
 
     /// <summary>
     /// A skeleton of the clips "&lt;name&gt;.skeleton" beside the atlas at <paramref name="atlasPath"/>; none

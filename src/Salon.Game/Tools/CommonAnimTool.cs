@@ -65,17 +65,7 @@ public class CommonAnimTool : DragPlaceTool
     }
 
     /// <summary>From the start position to the rest position in 1 s, then "open" and ready.</summary>
-    public virtual void MoveIn()
-    {
-        transform.position = startPos;
-        NewSequence()
-            .Append(MoveTo(endPos, 1f))
-            .AppendCallback(() =>
-            {
-                Play(OpenClip, loop: false);
-                isReady = true;
-            });
-    }
+    public virtual void MoveIn() => EnterThenOpen();
 
     protected override void Update()
     {

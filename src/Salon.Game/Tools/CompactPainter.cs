@@ -2,7 +2,6 @@ using System.Numerics;
 using Salon.Engine.Animation;
 using Salon.Engine.Rendering;
 using Salon.Engine.Tweening;
-using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
 
 namespace Salon.Game.Tools;
@@ -119,13 +118,7 @@ public abstract class CompactPainter : PaintingTool
         });
     }
 
-    protected void PlayStrokeSound(bool loop)
-    {
-        if (sound is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(sound, loop);
-        }
-    }
+    protected void PlayStrokeSound(bool loop) => PlayEffect(sound, loop);
 
     private Material? CompactMaterial()
     {

@@ -33,13 +33,7 @@ public sealed class DianDongGuaDaoTool : ShavingTool
             });
     }
 
-    protected override void OnStrokeStart()
-    {
-        if (sound is not null)
-        {
-            Core.AudioManager.Ins?.PlayAudioEffect(sound, isLoop: true);
-        }
-    }
+    protected override void OnStrokeStart() => PlayEffect(sound, loop: true);
 
     protected override void OnHeld()
     {

@@ -93,7 +93,7 @@ public sealed class GuaMeiDaoZuo : DragPlaceTool
         {
             // Asked every frame: the effect channel keeps a clip that is still playing.
             ToolClips.SetSpeed(toolAnimation, ShaveSpeed);
-            PlayOnce(sound);
+            PlayEffect(sound);
             return;
         }
 

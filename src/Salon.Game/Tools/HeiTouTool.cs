@@ -80,16 +80,11 @@ public sealed class HeiTouTool : ToolBase
 
     private void Peel()
     {
-        var canvas = CanvasController.Ins;
-        var template = Resources.Load<GameObject>(EffectPath);
-        if (template is null || canvas is null)
-        {
-            Log.Info("HeiTouTool: " + EffectPath + " is not built; the strip cannot be peeled");
-        }
-        else
+        var effect = PeelEffect.Spawn<SiHeiTouTool>(EffectPath, "HeiTouTool: " + EffectPath + " is not built; the strip cannot be peeled");
+        if (effect is not null)
         {
             var hand = spineAnim_Drag;
-            EngineObject.Instantiate(template, canvas.transform).GetComponent<SiHeiTouTool>()?.OnInit(spriteHeiTouTie, spriteHeiTouTieBack, () =>
+            effect.OnInit(spriteHeiTouTie, spriteHeiTouTieBack, () =>
             {
                 if (hand is not null && !hand.IsDestroyed)
                 {

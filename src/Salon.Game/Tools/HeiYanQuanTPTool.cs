@@ -194,7 +194,7 @@ public sealed class HeiYanQuanTPTool : DragPlaceTool
         if (FinishCount == 0 && Near(pasterRightObj, l.heiyanquanTPRightSR, RightLanding))
         {
             CanvasScreens.Close<GuidePanelUI>();
-            PlayOnce(sound);
+            PlayEffect(sound);
             isDragging = false;
             Stick(pasterRightObj!, l.heiyanquanTPRightSR!, l.heiyanquanRightSR);
             ClearDotLineRect();
@@ -203,7 +203,7 @@ public sealed class HeiYanQuanTPTool : DragPlaceTool
         }
         else if (FinishCount == 1 && Near(pasterLeftObj, l.heiyanquanTPLeftSR, LeftLanding))
         {
-            PlayOnce(sound);
+            PlayEffect(sound);
             isDragging = false;
             ClearDotLineRect();
             Stick(pasterLeftObj!, l.heiyanquanTPLeftSR!, l.heiyanquanLeftSR);

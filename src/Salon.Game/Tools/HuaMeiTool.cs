@@ -38,9 +38,6 @@ public sealed class HuaMeiTool : PaintingTool
     /// <summary>The exit after the right brow that switches to the left; a pick kills it.</summary>
     public Sequence? seqMoveOut;
 
-    // Each pick starts a pass; a camera move's callback of an older pass does nothing.
-    private int pass;
-
     /// <summary>The brows, the saved pick, the strip and the camera; back at the step the pencil hides.</summary>
     public override void InitTool(params object[] info)
     {
@@ -65,10 +62,7 @@ public sealed class HuaMeiTool : PaintingTool
         var i = RemapHoliday(pick, hdCount, CanvasController.Ins?.charDescModel.huameiRight.Count ?? 0);
         seqMoveOut?.Kill();
         seqMoveOut = null;
-        Tweens.Kill(this);
-        pass++;
-        isReady = false;
-        isDragging = false;
+        StartPass();
         FinishCount = 0;
         ClearDotLineRect();
         EyeFollow.Ins?.EndEyeFollow();
@@ -80,14 +74,7 @@ public sealed class HuaMeiTool : PaintingTool
 
         if (CanvasController.Ins is { isDIY: true })
         {
-            var p = pass;
-            FocusResize(FocusScale, FocusDuration, () =>
-            {
-                if (p == pass)
-                {
-                    _SelectDone(i);
-                }
-            });
+            FocusResize(FocusScale, FocusDuration, InThisPass(() => _SelectDone(i)));
             return;
         }
 
@@ -141,14 +128,8 @@ public sealed class HuaMeiTool : PaintingTool
             return;
         }
 
-        var p = pass;
-        FocusOnLayer(brow.transform, FocusDuration, () =>
+        FocusOnLayer(brow.transform, FocusDuration, InThisPass(() =>
         {
-            if (p != pass)
-            {
-                return;
-            }
-
             NewSequence()
                 .AppendInterval(EnterWait)
                 .Append(MoveTo(endPos, EnterDuration))
@@ -157,7 +138,7 @@ public sealed class HuaMeiTool : PaintingTool
                     EyeFollow.Ins?.StartEyeFollow(gameObject);
                     isReady = true;
                 });
-        }, showDot: true, isOffset: true);
+        }), showDot: true, isOffset: true);
     }
 
     /// <summary>The gesture guide is for the right brow only.</summary>
@@ -167,10 +148,7 @@ public sealed class HuaMeiTool : PaintingTool
     protected override void OnStrokeStart()
     {
         base.OnStrokeStart();
-        if (sound is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(sound, true);
-        }
+        PlayEffect(sound, loop: true);
     }
 
     protected override void OnHeld()

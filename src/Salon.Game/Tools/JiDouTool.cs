@@ -241,7 +241,7 @@ public sealed class JiDouTool : DragPlaceTool
                 CanvasController.Ins?.OnFinishTool();
             }
 
-            PlayOnce(sound);
+            PlayEffect(sound);
             Collided = false;
         }
 

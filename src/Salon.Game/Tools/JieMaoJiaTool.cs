@@ -65,16 +65,10 @@ public sealed class JieMaoJiaTool : DragPlaceTool
 
         alreadyselectIndex = CharacterKeys.GetIndex(CharacterKeys.JiaJieMao);
         transform.position = startPos;
-        var names = VariantNames(CanvasController.Ins?.charDescModel.jiajiemao.xiaRight ?? []);
-        var strip = CanvasScreens.Open<ToolSelectPanel>(ValueTuple.Create(names, StepName, false));
-        if (strip is not null)
-        {
-            strip.callback = OnSelectCallback;
-        }
-
+        OpenVariantStrip(CanvasController.Ins?.charDescModel.jiajiemao.xiaRight ?? [], StepName, OnSelectCallback, lockIcons: false);
         HideBottomBar();
         ToolSelectPanel.SetCanChangeIcon(false);
-        CanvasController.Ins?.ResetCamera(FocusScale, () => ToolSelectPanel.SetCanChangeIcon(true), 1f, Vector3.Zero);
+        ZoomThenUnlock(FocusScale);
         Caption(CaptionKey);
     }
 
@@ -181,15 +175,8 @@ public sealed class JieMaoJiaTool : DragPlaceTool
     {
         isReady = false;
         ShowTool(true);
-        transform.position = startPos;
         Play(IdleClip, loop: false);
-        seq = NewSequence()
-            .Append(MoveTo(endPos, 1f))
-            .AppendCallback(() =>
-            {
-                Play(OpenClip, loop: false);
-                isReady = true;
-            });
+        seq = EnterThenOpen();
     }
 
     public override void Drag()
@@ -234,7 +221,7 @@ public sealed class JieMaoJiaTool : DragPlaceTool
     {
         for (var elapsed = 0f; elapsed < duration; elapsed += gap)
         {
-            PlayOnce(clip);
+            PlayEffect(clip);
             yield return new WaitForSeconds(gap);
         }
     }

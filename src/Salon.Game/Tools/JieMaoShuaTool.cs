@@ -73,14 +73,7 @@ public sealed class JieMaoShuaTool : DragPlaceTool
     {
         isReady = false;
         seq?.Kill();
-        transform.position = startPos;
-        seq = NewSequence()
-            .Append(MoveTo(endPos, 1f))
-            .AppendCallback(() =>
-            {
-                Play(OpenClip, loop: false);
-                isReady = true;
-            });
+        seq = EnterThenOpen();
     }
 
     /// <summary>L9: a press also shows the brush's guide picture.</summary>

@@ -38,16 +38,9 @@ public sealed class KouHongTool : PaintingTool
         alreadyselectIndex = CharacterKeys.GetIndex(CharacterKeys.KouHong);
         transform.position = startPos;
         Show(l?.zuibaSR, true);
-        var names = VariantNames(CanvasController.Ins?.charDescModel.kouhong ?? []);
-        var strip = CanvasScreens.Open<ToolSelectPanel>(ValueTuple.Create(names, StepName, false));
-        if (strip is not null)
-        {
-            strip.callback = OnSelectCallback;
-            strip.isCanChangeIcon = false;
-        }
-
+        OpenVariantStrip(CanvasController.Ins?.charDescModel.kouhong ?? [], StepName, OnSelectCallback);
         toolAnimation = GetComponent<Salon.Engine.Animation.SkeletonAnimation>();
-        CanvasController.Ins?.ResetCamera(CameraScale, () => ToolSelectPanel.SetCanChangeIcon(true), MoveDuration, Vector3.Zero);
+        ZoomThenUnlock(CameraScale, MoveDuration);
         Caption(CaptionKey);
     }
 

@@ -48,18 +48,8 @@ public static class MaskPeel
         FadeBlemishes(layer);
         Hide(layer?.heitoumkSR);
         Hide(layer?.qianhuchaSR);
-        var canvas = CanvasController.Ins;
-        var template = Resources.Load<GameObject>(EffectPath);
-        if (template is null || canvas is null)
-        {
-            Log.Info("MaskPeel: " + EffectPath + " is not built; the mask cannot be peeled");
-        }
-        else
-        {
-            EngineObject.Instantiate(template, canvas.transform).GetComponent<SiMianMoTool>()?.OnInit(target);
-        }
-
-        ShowHint(tutorial, canvas?.toolParent);
+        PeelEffect.Spawn<SiMianMoTool>(EffectPath, "MaskPeel: " + EffectPath + " is not built; the mask cannot be peeled")?.OnInit(target);
+        ShowHint(tutorial, CanvasController.Ins?.toolParent);
         Prefs.Current.SetInt(prefKey, 1);
     }
 

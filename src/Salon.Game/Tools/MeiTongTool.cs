@@ -67,11 +67,7 @@ public sealed class MeiTongTool : DragPlaceTool
         }
 
         caseObject = transform.childCount > 0 ? transform.GetChild(0) : null;
-        var names = VariantNames(CanvasController.Ins?.charDescModel.yanbu.meitongRight ?? []);
-        if (CanvasScreens.Open<ToolSelectPanel>(ValueTuple.Create(names, StepName, false)) is { } strip)
-        {
-            strip.callback = OnSelectCallback;
-        }
+        OpenVariantStrip(CanvasController.Ins?.charDescModel.yanbu.meitongRight ?? [], StepName, OnSelectCallback, lockIcons: false);
 
         Caption(CaptionKey);
     }
@@ -209,7 +205,7 @@ public sealed class MeiTongTool : DragPlaceTool
         collider = other.gameObject;
         Collided = true;
         Finish(other);
-        PlayOnce(sound);
+        PlayEffect(sound);
     }
 
     public void Finish(Collider2D touched)

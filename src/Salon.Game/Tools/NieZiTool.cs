@@ -75,7 +75,7 @@ public sealed class NieZiTool : ContactHoldTool
 
     protected override void OnContact(Collider2D other)
     {
-        PlayOnce(jiazi);
+        PlayEffect(jiazi);
         base.OnContact(other);
     }
 
@@ -113,7 +113,7 @@ public sealed class NieZiTool : ContactHoldTool
     protected override void OnTargetDone()
     {
         collider?.SetActive(false);
-        PlayOnce(sound_babimao);
+        PlayEffect(sound_babimao);
         ResetCountSum();
         Play(IdleClip, loop: true);
         workedHair = null;

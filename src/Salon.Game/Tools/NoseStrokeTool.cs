@@ -59,12 +59,7 @@ public abstract class NoseStrokeTool : DragPlaceTool
     public virtual void MoveIn()
     {
         isReady = false;
-        transform.position = startPos;
-        NewSequence().Append(MoveTo(endPos, 1f)).AppendCallback(() =>
-        {
-            Play(OpenClip, loop: false);
-            isReady = true;
-        });
+        EnterThenOpen();
     }
 
     /// <summary>The release idles the tool; nothing is painted or judged.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Salon.Engine.Audio;
 using Salon.Engine.Tweening;
-using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
 
 namespace Salon.Game.Tools;
@@ -25,35 +24,9 @@ public abstract class OffsetPainter : PaintingTool
     /// <summary>The picked variant's position in the layer arrays.</summary>
     protected int picked = -1;
 
-    protected override void PlaceAndStamp()
-    {
-        var touch = TouchWorld();
-        transform.position = new Vector3(touch.X - offset.X, touch.Y - offset.Y, 0f);
-        DragAreaControl();
-        drawable?.UpdatePaintByMousePos(offset);
-    }
+    protected override void PlaceAndStamp() => PlaceBelowTouchAndStamp(offset);
 
-    protected override void OnHeld()
-    {
-        if (sound is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(sound, false);
-        }
-    }
-
-    /// <summary>The strip's names for <paramref name="list"/> under <paramref name="toolName"/>, its icons locked until the camera is at 1 at the origin.</summary>
-    protected void OpenStrip(List<string> list, string toolName, Action<int> callback)
-    {
-        var names = VariantNames(list);
-        var strip = CanvasScreens.Open<Salon.Game.Screens.ToolSelectPanel>(ValueTuple.Create(names, toolName, false));
-        if (strip is not null)
-        {
-            strip.callback = callback;
-            strip.isCanChangeIcon = false;
-        }
-
-        CanvasController.Ins?.ResetCamera(1f, () => Salon.Game.Screens.ToolSelectPanel.SetCanChangeIcon(true), 1f, Vector3.Zero);
-    }
+    protected override void OnHeld() => PlayEffect(sound, loop: false);
 
     /// <summary>The painted share was reached once: the brush leaves and the step is reported.</summary>
     protected override void Complete()

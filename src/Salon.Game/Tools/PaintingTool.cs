@@ -48,6 +48,9 @@ public abstract class PaintingTool : ToolBase
     /// <summary>True once the current pass has completed; a later pass (a new pick) clears it.</summary>
     protected bool completed;
 
+    // Each pick starts a pass; a callback of an older pass does nothing.
+    private int pass;
+
     protected override void Update()
     {
         if (!isReady || !SettingUI.GetMouseButtonOnUse)
@@ -172,31 +175,29 @@ public abstract class PaintingTool : ToolBase
     }
 
     /// <summary>Plays sound <paramref name="index"/> of <see cref="sounds"/> when the template has it.</summary>
-    protected void PlaySound(int index, bool loop)
+    protected void PlaySound(int index, bool loop) => PlayEffect(index < sounds.Length ? sounds[index] : null, loop);
+
+    /// <summary>A new pass (a pick): the tool's tweens are killed, what an older pass left pending does nothing, no stroke, not ready.</summary>
+    protected void StartPass()
     {
-        if (index < sounds.Length && sounds[index] is { } clip)
-        {
-            AudioManager.Ins?.PlayAudioEffect(clip, loop);
-        }
+        Tweens.Kill(this);
+        pass++;
+        isReady = false;
+        isDragging = false;
     }
 
-    /// <summary>
-    /// Opens the variant strip on a copy of <paramref name="source"/> (holidays filtered and ordered) under
-    /// <paramref name="step"/> with <paramref name="callback"/>, its icons locked until the camera settles.
-    /// </summary>
-    protected void OpenVariantStrip(List<string> source, string step, Action<int> callback)
+    /// <summary><paramref name="action"/>, only while no pick has come since.</summary>
+    protected Action InThisPass(Action action)
     {
-        var names = VariantNames(source);
-        if (CanvasScreens.Open<ToolSelectPanel>(ValueTuple.Create(names, step, false)) is { } strip)
+        var p = pass;
+        return () =>
         {
-            strip.callback = callback;
-            strip.isCanChangeIcon = false;
-        }
+            if (p == pass)
+            {
+                action();
+            }
+        };
     }
-
-    /// <summary>The rig to <paramref name="scale"/> at the origin in 1 s, then the strip's icons unlock.</summary>
-    protected static void ZoomThenUnlock(float scale) =>
-        CanvasController.Ins?.ResetCamera(scale, () => ToolSelectPanel.SetCanChangeIcon(true), 1f, Vector3.Zero);
 
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
     protected static void Caption(string key) => ToolClips.Caption(key);

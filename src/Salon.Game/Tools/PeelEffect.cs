@@ -3,6 +3,7 @@ using Salon.Engine.Mathematics;
 using Salon.Engine.Audio;
 using System.Numerics;
 using Salon.Engine.Animation;
+using Salon.Engine.Assets;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Game.Core;
@@ -37,6 +38,25 @@ public abstract class PeelEffect : Behaviour
     public AudioClip? soundRipOff;
 
     private bool reported;
+
+    /// <summary>
+    /// The effect of type <typeparamref name="T"/> made from the template at <paramref name="path"/> under
+    /// the canvas's own object; null, with the log line <paramref name="missing"/>, when the template or the
+    /// canvas is missing.
+    /// </summary>
+    public static T? Spawn<T>(string path, string missing)
+        where T : PeelEffect
+    {
+        var canvas = CanvasController.Ins;
+        var template = Resources.Load<GameObject>(path);
+        if (template is null || canvas is null)
+        {
+            Log.Info(missing);
+            return null;
+        }
+
+        return EngineObject.Instantiate(template, canvas.transform).GetComponent<T>();
+    }
 
     private float worldPerPixel = 0.01f;
 

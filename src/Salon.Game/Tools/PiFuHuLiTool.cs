@@ -184,7 +184,7 @@ public sealed class PiFuHuLiTool : DragPlaceTool
                 continue;
             }
 
-            PlayOnce(sound);
+            PlayEffect(sound);
             paster.position = spot.position;
             paster = null;
             isDragging = false;

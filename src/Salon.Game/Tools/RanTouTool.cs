@@ -47,7 +47,8 @@ public sealed class RanTouTool : OffsetPainter
 
         base.InitTool(info);
 
-        OpenStrip(CanvasController.Ins?.charDescModel.saihong ?? [], StepName, OnSelectCallback);
+        OpenVariantStrip(CanvasController.Ins?.charDescModel.saihong ?? [], StepName, OnSelectCallback);
+        ZoomThenUnlock(1f);
         Caption(CaptionKey);
     }
 

@@ -43,7 +43,8 @@ public sealed class SaiHongTool : OffsetPainter
         }
 
         alreadyselectIndex = CharacterKeys.GetIndex(CharacterKeys.SaiHong);
-        OpenStrip(CanvasController.Ins?.charDescModel.saihong ?? [], StepName, OnSelectCallback);
+        OpenVariantStrip(CanvasController.Ins?.charDescModel.saihong ?? [], StepName, OnSelectCallback);
+        ZoomThenUnlock(1f);
         Caption(CaptionKey);
     }
 

@@ -19,13 +19,7 @@ public abstract class ShavingTool : PaintingTool
     {
     }
 
-    protected override void OnHeld()
-    {
-        if (sound is not null)
-        {
-            Core.AudioManager.Ins?.PlayAudioEffect(sound);
-        }
-    }
+    protected override void OnHeld() => PlayEffect(sound, loop: false);
 
     /// <summary>The rig moves to <paramref name="rigPoint"/> in 1 s (scale kept), then the tool enters from its start in 1 s.</summary>
     protected Sequence RigThenEnter(Vector3 rigPoint)

@@ -157,10 +157,7 @@ public class ShouLianQiTool : ToolBase
 
     private void CheeksSlimmed()
     {
-        if (sound is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(sound, false);
-        }
+        PlayEffect(sound);
 
         VibrateTest.VibrateOnce();
         if (targetCollider is not null)

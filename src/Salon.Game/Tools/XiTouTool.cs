@@ -205,7 +205,7 @@ public sealed class XiTouTool : DragPlaceTool
             return;
         }
 
-        PlayOnce(Sound(0));
+        PlayEffect(Sound(0));
         curToolObj = null;
         transform.position = spot.position + SqueezeOffset;
         var squeeze = Play(ActionClip, false);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Salon.Engine.Physics;
-using Salon.Engine.Services;
 using Salon.Engine.Tweening;
 using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
@@ -36,9 +35,7 @@ public sealed class YanXianShuaTool : EyePainter
             AddSprite(l.biyanxianleftSR);
         }
 
-        alreadyselectIndex = CharacterKeys.GetIndex(CharacterKeys.YanXian);
-        OpenVariantStrip(Variants, StepName, OnSelectCallback);
-        ZoomThenUnlock(FocusScale);
+        OpenEyeStrip(CharacterKeys.YanXian, Variants, StepName, OnSelectCallback);
         Caption(CaptionKey);
     }
 
@@ -48,26 +45,14 @@ public sealed class YanXianShuaTool : EyePainter
         var i = RemapHoliday(pick, hdCount, Variants.Count);
         NewPass();
         EyeFollow.Ins?.EndEyeFollow();
-        if (alreadyselectIndex >= 0 && layer is { } l)
+        if (layer is { } l)
         {
-            var old = alreadyselectIndex;
-            HideAt(l.zhengdayanxianRightSR, old);
-            HideAt(l.zhengdayanxianLeftSR, old);
-            HideAt(l.banzhengyanxianRightSR, old);
-            HideAt(l.banzhengyanxianLeftSR, old);
+            HideOldLook(l.zhengdayanxianRightSR, l.zhengdayanxianLeftSR, l.banzhengyanxianRightSR, l.banzhengyanxianLeftSR);
         }
 
         YanXianFinished = false;
-        eyeIndex = 0;
-        CharacterKeys.SetIndex(CharacterKeys.YanXian, i);
-        Prefs.Current.Save();
-        alreadyselectIndex = CharacterKeys.GetIndex(CharacterKeys.YanXian);
-        base.InitTool();
-        drawable = GetComponent<DrawableExt>();
-        targetLayer = null;
-        if (IsDiy)
+        if (SavePick(CharacterKeys.YanXian, i, _SelectDone))
         {
-            FocusResize(FocusScale, MoveDuration, InThisPass(_SelectDone));
             return;
         }
 
@@ -129,27 +114,12 @@ public sealed class YanXianShuaTool : EyePainter
         });
     }
 
-    /// <summary>The right eye done: the eyes open a moment, then the left lid. The left done: flag, eyes open, report.</summary>
-    protected override void Complete()
+    /// <summary>The eyes stop following the brush.</summary>
+    protected override void OnEyePainted() => EyeFollow.Ins?.EndEyeFollow();
+
+    /// <summary>The left eye done: the flag, the eyes open, the brush shrinks away and the report.</summary>
+    protected override void FinishBothEyes()
     {
-        if (completed || layer is not { } l)
-        {
-            return;
-        }
-
-        completed = true;
-        EyeFollow.Ins?.EndEyeFollow();
-        var i = alreadyselectIndex;
-        if (eyeIndex == 0)
-        {
-            isReady = false;
-            ShowTargetWhole();
-            eyeIndex = 1;
-            SwitchToLeft(l, i);
-            return;
-        }
-
-        ToolSelectPanel.SetCanChangeIcon(false);
         if (YanXianFinished)
         {
             return;
@@ -169,30 +139,21 @@ public sealed class YanXianShuaTool : EyePainter
         FocusReset(MoveDuration, null);
     }
 
-    private void SwitchToLeft(CharacteLayerMode l, int i)
+    /// <summary>The right eye done: the eyes open a moment, then the left lid.</summary>
+    protected override void SwitchToLeft(CharacteLayerMode l, int i)
     {
         if (l.yanpiLeftSR is { } lid)
         {
             FocusOnLayer(lid.transform, MoveDuration, null, showDot: true, isOffset: true);
         }
 
-        switchSeq = NewSequence()
-            .AppendCallback(() =>
-            {
-                OpenUpEye();
-                ShowAt(l.zhengdayanxianRightSR, i);
-                HideAt(l.zhengdayanxianLeftSR, i);
-                MoveTo(startPos, MoveDuration);
-                isReady = false;
-            })
-            .AppendInterval(SwitchPause)
-            .AppendCallback(() =>
-            {
-                HalfOpenUpEye();
-                ShowAt(l.banzhengyanxianRightSR, i);
-                PaintEye(At(l.banzhengyanxianLeftSR, i));
-                MoveIn();
-            });
+        SwitchEyes(l.zhengdayanxianRightSR, l.zhengdayanxianLeftSR, i, () =>
+        {
+            HalfOpenUpEye();
+            ShowAt(l.banzhengyanxianRightSR, i);
+            PaintEye(At(l.banzhengyanxianLeftSR, i));
+            MoveIn();
+        });
     }
 
     private static List<string> Variants => CanvasController.Ins?.charDescModel.yanxian.banzhengyanxianRight ?? [];

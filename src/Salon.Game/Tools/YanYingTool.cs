@@ -1,4 +1,3 @@
-using Salon.Engine.Services;
 using Salon.Engine.Tweening;
 using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
@@ -32,8 +31,7 @@ public sealed class YanYingTool : EyePainter
             AddSprite(l.zhengdayanyingLeftSR);
         }
 
-        alreadyselectIndex = CharacterKeys.GetIndex(CharacterKeys.YanYing);
-        OpenVariantStrip(Variants, StepName, OnSelectCallback);
+        OpenEyeStrip(CharacterKeys.YanYing, Variants, StepName, OnSelectCallback);
         if (!IsDiy)
         {
             if (ReturnPath.IsBackInTask)
@@ -48,7 +46,6 @@ public sealed class YanYingTool : EyePainter
         }
 
         Caption(CaptionKey);
-        ZoomThenUnlock(FocusScale);
     }
 
     /// <summary>A pick hides the old shadow, clears the flag, saves the new one and starts on the right eye.</summary>
@@ -57,32 +54,16 @@ public sealed class YanYingTool : EyePainter
         ReturnPath.HoldNextWhenBack();
         var i = RemapHoliday(pick, hdCount, Variants.Count);
         NewPass();
-        if (alreadyselectIndex >= 0 && layer is { } l)
+        if (layer is { } l)
         {
-            var old = alreadyselectIndex;
-            HideAt(l.biyanyingRightSR, old);
-            HideAt(l.biyanyingLeftSR, old);
-            HideAt(l.banzhengyanyingRightSR, old);
-            HideAt(l.banzhengyanyingLeftSR, old);
-            HideAt(l.zhengdayanyingRightSR, old);
-            HideAt(l.zhengdayanyingLeftSR, old);
+            HideOldLook(l.biyanyingRightSR, l.biyanyingLeftSR, l.banzhengyanyingRightSR, l.banzhengyanyingLeftSR, l.zhengdayanyingRightSR, l.zhengdayanyingLeftSR);
         }
 
         YanYingFinished = false;
-        eyeIndex = 0;
-        CharacterKeys.SetIndex(CharacterKeys.YanYing, i);
-        Prefs.Current.Save();
-        alreadyselectIndex = CharacterKeys.GetIndex(CharacterKeys.YanYing);
-        base.InitTool();
-        drawable = GetComponent<DrawableExt>();
-        targetLayer = null;
-        if (IsDiy)
+        if (!SavePick(CharacterKeys.YanYing, i, _SelectDone))
         {
-            FocusResize(FocusScale, MoveDuration, InThisPass(_SelectDone));
-            return;
+            _SelectDone();
         }
-
-        _SelectDone();
     }
 
     /// <summary>Back at the step: only the swap. Otherwise the camera on the right eye, then it is painted.</summary>
@@ -139,27 +120,19 @@ public sealed class YanYingTool : EyePainter
         });
     }
 
-    /// <summary>The right eye done: the eyes open a moment, then the left eye. The left done: flag, eyes open, report.</summary>
-    protected override void Complete()
+    /// <summary>The tool stops; the right eye's painter starts over on its layer before the layer shows whole.</summary>
+    protected override void OnEyePainted()
     {
-        if (completed || layer is not { } l)
-        {
-            return;
-        }
-
-        completed = true;
         isReady = false;
-        var i = alreadyselectIndex;
         if (eyeIndex == 0)
         {
             drawable?.InitPaint(null);
-            ShowTargetWhole();
-            eyeIndex = 1;
-            SwitchToLeft(l, i);
-            return;
         }
+    }
 
-        ToolSelectPanel.SetCanChangeIcon(false);
+    /// <summary>The left eye done: on the next tween update the flag, the eyes open, the exit and the report.</summary>
+    protected override void FinishBothEyes()
+    {
         NewSequence().AppendCallback(() =>
         {
             if (YanYingFinished)
@@ -175,7 +148,8 @@ public sealed class YanYingTool : EyePainter
         });
     }
 
-    private void SwitchToLeft(CharacteLayerMode l, int i)
+    /// <summary>The right eye done: the eyes open a moment, then the closed left eye.</summary>
+    protected override void SwitchToLeft(CharacteLayerMode l, int i)
     {
         if (!IsDiy)
         {
@@ -187,39 +161,29 @@ public sealed class YanYingTool : EyePainter
             FocusOnLayer(leftEye.transform, MoveDuration, null, showDot: false, isOffset: true);
         }
 
-        switchSeq = NewSequence()
-            .AppendCallback(() =>
+        SwitchEyes(l.zhengdayanyingRightSR, l.zhengdayanyingLeftSR, i, () =>
+        {
+            Salon.Engine.Rendering.SpriteRenderer? target;
+            if (IsDiy)
             {
-                OpenUpEye();
                 ShowAt(l.zhengdayanyingRightSR, i);
-                HideAt(l.zhengdayanyingLeftSR, i);
-                isReady = false;
-                MoveTo(startPos, MoveDuration);
-            })
-            .AppendInterval(SwitchPause)
-            .AppendCallback(() =>
+                target = At(l.zhengdayanyingLeftSR, i);
+            }
+            else
             {
-                Salon.Engine.Rendering.SpriteRenderer? target;
-                if (IsDiy)
-                {
-                    ShowAt(l.zhengdayanyingRightSR, i);
-                    target = At(l.zhengdayanyingLeftSR, i);
-                }
-                else
-                {
-                    CloseEye();
-                    ShowAt(l.biyanyingRightSR, i);
-                    target = At(l.biyanyingLeftSR, i);
-                }
+                CloseEye();
+                ShowAt(l.biyanyingRightSR, i);
+                target = At(l.biyanyingLeftSR, i);
+            }
 
-                if (target is not null)
-                {
-                    LoadDotLineRect(target.transform, isOffset: true);
-                }
+            if (target is not null)
+            {
+                LoadDotLineRect(target.transform, isOffset: true);
+            }
 
-                PaintEye(target);
-                MoveIn();
-            });
+            PaintEye(target);
+            MoveIn();
+        });
     }
 
     private static List<string> Variants => CanvasController.Ins?.charDescModel.yanying.biyanyingRight ?? [];

@@ -66,10 +66,7 @@ public sealed class ZheXiaBlenderTool : ToolBase
             SetHandSpeed(1f);
             countsum += Time.deltaTime;
             SetAlphas(Blend);
-            if (sound is not null)
-            {
-                AudioManager.Ins?.PlayAudioEffect(sound, false);
-            }
+            PlayEffect(sound);
         }
 
         if (EngineInput.GetMouseButtonUp(0) && open && SettingUI.IsPointerOverUIObject())

@@ -7,7 +7,6 @@ using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Story;
-using EngineInput = Salon.Engine.Input.Input;
 
 namespace Salon.Game.Tools;
 
@@ -81,23 +80,8 @@ public sealed class ZheXiaTool : DragPlaceTool
         }
     }
 
-    public override void RecordPositionWhenTap()
-    {
-        if (EngineInput.GetMouseButtonDown(0) && SettingUI.IsPointerOverUIObject())
-        {
-            if (OpensGuide)
-            {
-                CanvasScreens.Open<GuidePanelUI>();
-            }
-
-            isDragging = true;
-        }
-
-        if (EngineInput.GetMouseButtonUp(0))
-        {
-            CanvasScreens.Close<GuidePanelUI>();
-        }
-    }
+    /// <summary>A press starts a drag also before the stick is ready.</summary>
+    protected override bool PressWaitsForReady => false;
 
     /// <summary>Only the circles count.</summary>
     protected override bool Accepts(Collider2D other) => Circles.Contains(other.transform);
@@ -109,7 +93,7 @@ public sealed class ZheXiaTool : DragPlaceTool
         collider = other.gameObject;
         other.enabled = false;
         Dab(other.gameObject, FinishCounter);
-        PlayOnce(sound);
+        PlayEffect(sound);
     }
 
     /// <summary>The dab: next frame the circle goes and "action1" loops; after 1 s the count, the dot, "action2"; after the third, the report.</summary>

@@ -48,6 +48,9 @@ public abstract class DragPlaceTool : ToolBase
 
     private readonly HashSet<Collider2D> taken = [];
 
+    /// <summary>False for tools whose press starts a drag also before they are ready.</summary>
+    protected virtual bool PressWaitsForReady => true;
+
     /// <summary>Tools whose guide is shown for the press of this frame.</summary>
     protected virtual bool OpensGuide => FinishCounter == 0;
 
@@ -65,7 +68,7 @@ public abstract class DragPlaceTool : ToolBase
     /// <summary>The press over the play area starts a drag; the release closes the guide.</summary>
     public virtual void RecordPositionWhenTap()
     {
-        if (EngineInput.GetMouseButtonDown(0) && SettingUI.IsPointerOverUIObject() && isReady)
+        if (EngineInput.GetMouseButtonDown(0) && SettingUI.IsPointerOverUIObject() && (isReady || !PressWaitsForReady))
         {
             if (OpensGuide)
             {
@@ -167,14 +170,6 @@ public abstract class DragPlaceTool : ToolBase
     /// <summary>The length of <paramref name="clip"/> on <paramref name="skeleton"/> (0 when it has none).</summary>
     protected static float ClipLength(SkeletonRendererBase? skeleton, string clip) => ToolClips.ClipLength(skeleton, clip);
 
-    /// <summary>Plays <paramref name="clip"/> once on the effect channel when the template has it.</summary>
-    protected static void PlayOnce(AudioClip? clip)
-    {
-        if (clip is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(clip, false);
-        }
-    }
 
     /// <summary>Shows the step's caption, the localised text of <paramref name="key"/>.</summary>
     protected static void Caption(string key) => ToolClips.Caption(key);
@@ -188,7 +183,7 @@ public abstract class DragPlaceTool : ToolBase
     {
         isDragging = false;
         CanvasScreens.Close<GuidePanelUI>();
-        PlayOnce(sound);
+        PlayEffect(sound);
         isReady = false;
         work = ClipLength(toolAnimation, ActionClip);
         return NewSequence().Append(MoveTo(at, 0.5f));
@@ -209,6 +204,19 @@ public abstract class DragPlaceTool : ToolBase
 
     /// <summary>A sequence killed with the tool.</summary>
     protected Sequence NewSequence() => Tweens.Sequence().SetTarget(this);
+
+    /// <summary>The tool from <see cref="ToolBase.startPos"/> to <see cref="ToolBase.endPos"/> in 1 s, then "open" once and ready.</summary>
+    protected Sequence EnterThenOpen()
+    {
+        transform.position = startPos;
+        return NewSequence()
+            .Append(MoveTo(endPos, 1f))
+            .AppendCallback(() =>
+            {
+                Play(OpenClip, loop: false);
+                isReady = true;
+            });
+    }
 
     /// <summary>The tool's own picture shown or hidden, when it has one.</summary>
     protected void ShowSprite(bool shown)

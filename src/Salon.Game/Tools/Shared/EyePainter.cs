@@ -3,6 +3,7 @@ using Salon.Engine.Audio;
 using Salon.Engine.Physics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
+using Salon.Engine.Services;
 using Salon.Engine.Tweening;
 using Salon.Game.Core;
 using Salon.Game.PlayCanvas;
@@ -41,8 +42,6 @@ public abstract class EyePainter : PaintingTool
     /// <summary>The switch between the eyes, killed by a pick.</summary>
     protected Sequence? switchSeq;
 
-    private int pass;
-
     protected override bool OpensGuide => eyeIndex == 0;
 
     protected override void PlaceAndStamp()
@@ -53,11 +52,7 @@ public abstract class EyePainter : PaintingTool
             return;
         }
 
-        if (sound is not null)
-        {
-            AudioManager.Ins?.PlayAudioEffect(sound, false);
-        }
-
+        PlayEffect(sound, loop: false);
         PlaceBelowTouchAndStamp(offset);
     }
 
@@ -65,29 +60,116 @@ public abstract class EyePainter : PaintingTool
     {
     }
 
+    /// <summary>The step's entry: the saved pick under <paramref name="key"/>, the strip of <paramref name="variants"/>, the camera on the face.</summary>
+    protected void OpenEyeStrip(string key, List<string> variants, string step, Action<int> callback)
+    {
+        alreadyselectIndex = CharacterKeys.GetIndex(key);
+        OpenVariantStrip(variants, step, callback);
+        ZoomThenUnlock(FocusScale);
+    }
+
+    /// <summary>The look picked before (when there was one) hidden on each of <paramref name="layers"/>.</summary>
+    protected void HideOldLook(params SpriteRenderer?[][] layers)
+    {
+        if (alreadyselectIndex < 0)
+        {
+            return;
+        }
+
+        foreach (var looks in layers)
+        {
+            LayerSwitch.HideAt(looks, alreadyselectIndex);
+        }
+    }
+
+    /// <summary>
+    /// A pick's common part once the old look is hidden: the right eye first, pick <paramref name="i"/>
+    /// saved under <paramref name="key"/>, the tool reset. True in DIY, where the camera zooms first and
+    /// <paramref name="selectDone"/> follows in this pass; otherwise the caller goes on.
+    /// </summary>
+    protected bool SavePick(string key, int i, Action selectDone)
+    {
+        eyeIndex = 0;
+        CharacterKeys.SetIndex(key, i);
+        Prefs.Current.Save();
+        alreadyselectIndex = CharacterKeys.GetIndex(key);
+        base.InitTool();
+        drawable = GetComponent<DrawableExt>();
+        targetLayer = null;
+        if (!IsDiy)
+        {
+            return false;
+        }
+
+        FocusResize(FocusScale, MoveDuration, InThisPass(selectDone));
+        return true;
+    }
+
     /// <summary>A pick: everything the last pass left pending is dropped; the tool waits, not ready.</summary>
     protected void NewPass()
     {
         switchSeq?.Kill();
         switchSeq = null;
-        Tweens.Kill(this);
-        pass++;
-        isReady = false;
-        isDragging = false;
+        StartPass();
         completed = false;
     }
 
-    /// <summary><paramref name="action"/>, only while no pick has come since.</summary>
-    protected Action InThisPass(Action action)
+    /// <summary>
+    /// Once a pass: the right eye painted shows whole and the tool switches to the left eye; the left eye
+    /// painted locks the strip and the tool finishes the step.
+    /// </summary>
+    protected sealed override void Complete()
     {
-        var p = pass;
-        return () =>
+        if (completed || layer is not { } l)
         {
-            if (p == pass)
+            return;
+        }
+
+        completed = true;
+        OnEyePainted();
+        var i = alreadyselectIndex;
+        if (eyeIndex == 0)
+        {
+            isReady = false;
+            ShowTargetWhole();
+            eyeIndex = 1;
+            SwitchToLeft(l, i);
+            return;
+        }
+
+        ToolSelectPanel.SetCanChangeIcon(false);
+        FinishBothEyes();
+    }
+
+    /// <summary>Either eye painted, before the switch or the finish.</summary>
+    protected virtual void OnEyePainted()
+    {
+    }
+
+    /// <summary>From the painted right eye of look <paramref name="i"/> to the left eye.</summary>
+    protected abstract void SwitchToLeft(CharacteLayerMode l, int i);
+
+    /// <summary>Both eyes painted, the strip locked: the flag, the eyes, the exit and the report.</summary>
+    protected abstract void FinishBothEyes();
+
+    /// <summary>
+    /// The switch between the eyes: at once the eyes open with look <paramref name="i"/> of
+    /// <paramref name="openRight"/> shown and of <paramref name="openLeft"/> hidden while the tool goes out;
+    /// <see cref="SwitchPause"/> later, <paramref name="paintLeft"/>.
+    /// </summary>
+    protected void SwitchEyes(SpriteRenderer?[] openRight, SpriteRenderer?[] openLeft, int i, Action paintLeft)
+    {
+        switchSeq = NewSequence()
+            .AppendCallback(() =>
             {
-                action();
-            }
-        };
+                OpenUpEye();
+                LayerSwitch.ShowAt(openRight, i);
+                LayerSwitch.HideAt(openLeft, i);
+                isReady = false;
+                MoveTo(startPos, MoveDuration);
+            })
+            .AppendInterval(SwitchPause)
+            .AppendCallback(paintLeft);
     }
 
     /// <summary>The painter's current layer shows whole on the plain material, without its frame collider.</summary>
