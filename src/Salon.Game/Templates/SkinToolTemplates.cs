@@ -142,16 +142,10 @@ public static class SkinToolTemplates
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = Resources.Load<SpriteAtlas>("Tools/" + art + "/" + art)?.GetSprite(sprite);
+        renderer.sprite = ToolTemplates.Atlas(art)?.GetSprite(sprite);
         renderer.sortingOrder = order;
         return renderer;
     }
 
-    private static void Add(string step, Action<GameObject> build) =>
-        TemplateRegistry.RegisterGlobal(StepRules.ToolPath(step), () =>
-        {
-            var go = new GameObject(step);
-            build(go);
-            return go;
-        });
+    private static void Add(string step, Action<GameObject> build) => ToolTemplates.Add(step, build);
 }
