@@ -24,8 +24,9 @@ public sealed class MeiTongTool : DragPlaceTool
     public const float FocusScale = 1.6575f;
     public const float CarryScale = 2.2f;
     public const float PressScale = 1.8f;
-    public static readonly Vector3 CaseLocalScale = new(66f, 66f, 66f);
-    public static readonly Vector3 CaseLocalPosition = new(-500f, -500f, 0f);
+    /// <summary>The case under the rig, whose children are in world units (100 pixels each): the design's (66, 66, 66) and (−500, −500) are pixels.</summary>
+    public static readonly Vector3 CaseLocalScale = new(0.66f, 0.66f, 0.66f);
+    public static readonly Vector3 CaseLocalPosition = new(-5f, -5f, 0f);
     public static readonly Vector3 EnterLocalPosition = new(-10f, -7f, 0f);
     public static readonly Vector3 FirstRestPoint = new(-7f, -8.5f, 0f);
     public static readonly Vector3 LastRestPoint = new(-10f, -12.56f, 0f);
