@@ -1,6 +1,6 @@
-using System.Numerics;
 using Core.Mgrs;
 using Ornelle.Scripts.UI._HomePageUI;
+using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
@@ -23,6 +23,13 @@ public sealed class DressUpWindowTests(ITestOutputHelper output) : IDisposable
     private const int MaxFrames = 2400;
     private const int Settle = 70;
 
+    /// <summary>The level's dress-up steps in order: the strip, the icon tapped on it, the layer it shows.</summary>
+    private static readonly (string Step, string Icon, Func<CharacteLayerMode, SpriteRenderer> Worn, string What)[] Picks =
+    [
+        ("TouFa", "1", l => l.toufaSR[1]!, "hair 1"),
+        ("YiFu", "2", l => l.yifuSR[2]!, "clothes 2"),
+    ];
+
     private readonly string folder = Directory.CreateTempSubdirectory("salon-dressup-").FullName;
 
     [Fact]
@@ -42,44 +49,38 @@ public sealed class DressUpWindowTests(ITestOutputHelper output) : IDisposable
             var strip = UIMgr.Ins?.GetUI<ToolSelectPanel>();
             seen = DevTaskWindow.Where(canvas)
                 + " strip " + (strip is null ? "none" : strip.allIconObj.Count + " icons, shown " + strip.activeSelf);
-            var layer = canvas?.charLayerMode;
+            if (stage <= Picks.Length * 4)
+            {
+                // Each dress-up step: its strip opens and settles, an icon is tapped, the layer is worn, the next-step button is tapped.
+                var pick = Picks[(stage - 1) / 4];
+                switch ((stage - 1) % 4)
+                {
+                    case 0 when StripFor(canvas, strip, pick.Step):
+                        waitUntil = w.FrameCount + Settle;
+                        stage++;
+                        break;
+                    case 1 when w.FrameCount > waitUntil:
+                        input.Tap(PointOf(Icon(strip!, pick.Icon))).Wait(2);
+                        waitUntil = w.FrameCount + 40;
+                        stage++;
+                        break;
+                    case 2 when w.FrameCount > waitUntil && pick.Worn(canvas!.charLayerMode!).gameObject.activeSelf:
+                        worn.Add(pick.What);
+                        w.RequestScreenshot(shots[(stage - 1) / 4], 1);
+                        waitUntil = w.FrameCount + 5;
+                        stage++;
+                        break;
+                    case 3 when w.FrameCount > waitUntil:
+                        input.Tap(PointOf(MainUI.Ins!.nextToolBtn!.transform)).Wait(2);
+                        stage++;
+                        break;
+                }
+
+                return;
+            }
+
             switch (stage)
             {
-                case 1 when StripFor(canvas, strip, "TouFa"):
-                case 5 when StripFor(canvas, strip, "YiFu"):
-                    waitUntil = w.FrameCount + Settle;
-                    stage++;
-                    break;
-                case 2 when w.FrameCount > waitUntil:
-                    input.Tap(PointOf(Icon(strip!, "1"))).Wait(2);
-                    waitUntil = w.FrameCount + 40;
-                    stage = 3;
-                    break;
-                case 3 when w.FrameCount > waitUntil && layer!.toufaSR[1]!.gameObject.activeSelf:
-                    worn.Add("hair 1");
-                    w.RequestScreenshot(shots[0], 1);
-                    waitUntil = w.FrameCount + 5;
-                    stage = 4;
-                    break;
-                case 4 when w.FrameCount > waitUntil:
-                    input.Tap(PointOf(MainUI.Ins!.nextToolBtn!.transform)).Wait(2);
-                    stage = 5;
-                    break;
-                case 6 when w.FrameCount > waitUntil:
-                    input.Tap(PointOf(Icon(strip!, "2"))).Wait(2);
-                    waitUntil = w.FrameCount + 40;
-                    stage = 7;
-                    break;
-                case 7 when w.FrameCount > waitUntil && layer!.yifuSR[2]!.gameObject.activeSelf:
-                    worn.Add("clothes 2");
-                    w.RequestScreenshot(shots[1], 1);
-                    waitUntil = w.FrameCount + 5;
-                    stage = 8;
-                    break;
-                case 8 when w.FrameCount > waitUntil:
-                    input.Tap(PointOf(MainUI.Ins!.nextToolBtn!.transform)).Wait(2);
-                    stage = 9;
-                    break;
                 case 9 when UIMgr.Ins?.GetUI<LevelFinishUI>() is { activeSelf: true }:
                     w.RequestScreenshot(shots[2], 60);
                     waitUntil = w.FrameCount + 65;

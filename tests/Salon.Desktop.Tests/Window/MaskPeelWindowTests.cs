@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ornelle.Scripts.UI._HomePageUI;
-using Salon.Engine.Input;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Game.PlayCanvas;
