@@ -127,12 +127,14 @@ public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
                 return;
             }
 
-            if (!jumped && canvas.toolParent?.childCount > 0)
+            // A step with two tools opens on its choice sheet, before any tool stands.
+            if (!jumped && (canvas.toolParent?.childCount > 0 || CanvasScreens.IsShown<Salon.Game.Screens.HandleSelectUI>()))
             {
                 // Which steps a level draws is the task's business: the step started first becomes this one.
                 jumped = true;
                 canvas.DestoryTool();
                 CanvasScreens.Close<Salon.Game.Screens.StepsDescriptionUI>();
+                CanvasScreens.Close<Salon.Game.Screens.HandleSelectUI>();
                 canvas.charDescModel.GetLevelTools(canvas.curLevelIndex)[canvas.curToolIndex] = step;
                 canvas.StartGame();
                 return;
