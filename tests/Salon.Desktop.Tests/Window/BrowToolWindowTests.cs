@@ -7,7 +7,6 @@ using Salon.Engine.Services;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Tools;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
@@ -96,24 +95,10 @@ public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
             input.Press(from);
         }
 
-        for (var i = 1; i <= 30; i++)
-        {
-            input.MoveTo(Vector2.Lerp(from, to, i / 30f));
-        }
+        Glide(input, from, to, 30);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private static string[] Shots(params string[] names)
-    {
-        var shots = names.Select(n => Path.Combine(AppContext.BaseDirectory, n)).ToArray();
-        foreach (var shot in shots)
-        {
-            File.Delete(shot);
-        }
-
-        return shots;
-    }
 
     private static T? Live<T>(CanvasController c)
         where T : ToolBase =>
@@ -121,12 +106,6 @@ public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>The canvas marks a reported step in the preferences.</summary>
     private static bool Reported(string step) => Prefs.Current.GetInt(step, 0) == 1;
-
-    private static Vector2 Screen(Vector3 world)
-    {
-        var p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
 
     /// <summary>
     /// Runs a developer task in the window: the request is accepted, the first step started in
@@ -141,19 +120,21 @@ public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
         DevTaskWindow.Run(folder, new DevTask(character, type, level), MaxFrames, (w, input) =>
         {
             var canvas = CanvasController.Ins;
-            seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
-                + (Live<ToolBase>(canvas) is { } live ? " tool at " + live.transform.position : " no tool");
+            seen = DevTaskWindow.Where(canvas)
+                + (canvas is not null && Live<ToolBase>(canvas) is { } live ? " tool at " + live.transform.position : " no tool");
             if (canvas is null)
             {
                 return;
             }
 
-            if (!jumped && canvas.toolParent?.childCount > 0)
+            // A step with two tools opens on its choice sheet, before any tool stands.
+            if (!jumped && (canvas.toolParent?.childCount > 0 || CanvasScreens.IsShown<Salon.Game.Screens.HandleSelectUI>()))
             {
                 // Which steps a level draws is the task's business: the step started first becomes this one.
                 jumped = true;
                 canvas.DestoryTool();
                 CanvasScreens.Close<Salon.Game.Screens.StepsDescriptionUI>();
+                CanvasScreens.Close<Salon.Game.Screens.HandleSelectUI>();
                 canvas.charDescModel.GetLevelTools(canvas.curLevelIndex)[canvas.curToolIndex] = step;
                 canvas.StartGame();
                 return;
@@ -172,27 +153,18 @@ public sealed class BrowToolWindowTests(ITestOutputHelper output) : IDisposable
         });
 
         var story = "stopped before " + (next < stages.Count ? stages[next].Name : "the end") + ": " + seen + " | "
-            + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(12));
+            + Warnings(log);
         output.WriteLine(story);
         return (next == stages.Count, story);
     }
 
     private void Look(string[] shots)
     {
+        AssertShotsTaken(output, shots);
         foreach (var shot in shots)
         {
-            Assert.True(File.Exists(shot), "no screenshot at " + shot);
-            output.WriteLine("screenshot: " + shot);
-            var image = RL.LoadImage(shot);
-            try
-            {
-                Assert.Equal((540, 960), (image.Width, image.Height));
-                Assert.NotEqual(PixelAt(image, 270, 480), PixelAt(image, 20, 20));
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
+            AssertWindowSized(shot);
+            WithImage(shot, image => Assert.NotEqual(PixelAt(image, 270, 480), PixelAt(image, 20, 20)));
         }
     }
 }

@@ -59,4 +59,8 @@ internal static class DevTaskWindow
             EngineServices.Shutdown(context);
         }
     }
+
+    /// <summary>Where the play canvas stands, for a failure message: character, level, step and its tool.</summary>
+    public static string Where(CanvasController? canvas) =>
+        canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName;
 }

@@ -13,7 +13,6 @@ using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
@@ -38,7 +37,7 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
     private const int ChosenBackground = 3;
 
     private readonly string folder = Directory.CreateTempSubdirectory("salon-diy-").FullName;
-    private readonly List<string> shots = [];
+    private readonly ScreenshotList shots = new();
 
     [Fact]
     public void A_DIY_treatment_of_three_steps_is_left_resumed_with_its_finished_steps_and_photographed_on_a_chosen_background()
@@ -87,12 +86,12 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
                 switch (stage)
                 {
                     case 0 when Shown<HomePageUI>():
-                        Shot(w, "diy-home.png", 20);
+                        shots.Take(w, "diy-home.png", 20);
                         input.Wait(25).Tap(PointOf(UIMgr.Ins!.GetUI<HomePageUI>()!.btnDIY!.transform)).Wait(2);
                         stage = 1;
                         break;
                     case 1 when canvas is { isDIY: true } && Shown<StepSelectPanel>():
-                        Shot(w, "diy-start.png", 70);
+                        shots.Take(w, "diy-start.png", 70);
                         wait = 75;
                         stage = 2;
                         break;
@@ -109,7 +108,7 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
                         stage = 5;
                         break;
                     case 5 when Done(LipstickStep):
-                        Shot(w, "diy-lipstick.png", 90);
+                        shots.Take(w, "diy-lipstick.png", 90);
                         wait = 95;
                         stage = 6;
                         break;
@@ -130,7 +129,7 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
                         stage = 10;
                         break;
                     case 10 when Done(LensStep):
-                        Shot(w, "diy-lenses.png", 150);
+                        shots.Take(w, "diy-lenses.png", 150);
                         wait = 155;
                         stage = 11;
                         break;
@@ -143,14 +142,14 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
                         stage = 13;
                         break;
                     case 13:
-                        Shot(w, "diy-lashes-picked.png", 1);
+                        shots.Take(w, "diy-lashes-picked.png", 1);
                         progressAtQuit = Prefs.Current.GetString(CanvasController.diyprogress_key, string.Empty);
                         input.Wait(5).Tap(PointOf(MainUI.Ins!.btnHome!.transform)).Wait(2);
                         stage = 14;
                         break;
                     case 14 when Shown<DIYWindowUI>():
                         // The dialog grows in: its buttons are where they stay once it has.
-                        Shot(w, "diy-quit.png", 20);
+                        shots.Take(w, "diy-quit.png", 20);
                         wait = 25;
                         stage = 15;
                         break;
@@ -163,7 +162,7 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
                         stage = 17;
                         break;
                     case 17 when Shown<DIYWindowUI>():
-                        Shot(w, "diy-continue.png", 20);
+                        shots.Take(w, "diy-continue.png", 20);
                         wait = 25;
                         stage = 18;
                         break;
@@ -176,7 +175,7 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
                         var l = canvas.charLayerMode;
                         resumedLipstick = l.kouhongzhangSR[1]!.gameObject.activeSelf && !l.zuibaSR!.gameObject.activeSelf;
                         resumedLenses = l.yanQiuRightSR!.sprite == l.meitongRightSR[0]!.sprite && l.yanQiuLeftSR!.sprite == l.meitongLeftSR[0]!.sprite;
-                        Shot(w, "diy-resumed.png", 70);
+                        shots.Take(w, "diy-resumed.png", 70);
                         wait = 75;
                         stage = 20;
                         break;
@@ -201,7 +200,7 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
                         break;
                     case 24:
                         chosenBackground = RoleBGControl.Ins?.imgRoleBG?.sprite;
-                        Shot(w, "diy-photo.png", 1);
+                        shots.Take(w, "diy-photo.png", 1);
                         wait = 5;
                         stage = 25;
                         break;
@@ -218,28 +217,14 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
         }
 
         output.WriteLine("stage " + stage + ": " + seen);
-        Assert.True(stage == 25, "the DIY treatment stopped at stage " + stage + ": " + seen + " | "
-            + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(12)));
+        Assert.True(stage == 25, "the DIY treatment stopped at stage " + stage + ": " + seen + " | " + Warnings(log));
         Assert.Equal("0,6,4", progressAtQuit);
         Assert.Equal(0, resumedStep);
         Assert.True(resumedLipstick, "the lipstick was not restored");
         Assert.True(resumedLenses, "the lenses were not restored");
         Assert.NotNull(chosenBackground);
-        foreach (var shot in shots)
-        {
-            Assert.True(File.Exists(shot), "no screenshot at " + shot);
-            output.WriteLine("screenshot: " + shot);
-        }
-
-        var resumed = RL.LoadImage(shots.Single(s => s.EndsWith("diy-resumed.png", StringComparison.Ordinal)));
-        try
-        {
-            Assert.Equal((W, H), (resumed.Width, resumed.Height));
-        }
-        finally
-        {
-            RL.UnloadImage(resumed);
-        }
+        AssertShotsTaken(output, shots.Paths);
+        AssertWindowSized(shots.Paths.Single(s => s.EndsWith("diy-resumed.png", StringComparison.Ordinal)));
 
         bool Done(int step) => DiyProgressText.TryParse(Prefs.Current.GetString(CanvasController.diyprogress_key, string.Empty), out _, out var done) && done.Contains(step);
     }
@@ -253,27 +238,11 @@ public sealed class DiyWindowTests(ITestOutputHelper output) : IDisposable
     /// <summary>A held drag of a drag-to-place tool from where it rests onto the centre of <paramref name="target"/>'s collider.</summary>
     private static void DragOnto(ScriptedInputSource input, DragPlaceTool tool, Salon.Engine.Scene.GameObject target)
     {
-        var camera = Camera.main!;
         var c = tool.GetComponent<Collider2D>()!.bounds.center;
         var tip = new Vector3(c.X, c.Y, 0f) - tool.transform.position;
         var goal = target.GetComponent<Collider2D>()!.bounds.center;
-        var from = camera.WorldToScreenPoint(tool.transform.position - tool.DragOffset);
-        var to = camera.WorldToScreenPoint(new Vector3(goal.X, goal.Y, 0f) - tip - tool.DragOffset);
-        var path = Enumerable.Range(0, 21).Select(i => Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), i / 20f)).ToList();
-        input.Press(path[0]);
-        foreach (var point in path.Skip(1))
-        {
-            input.MoveTo(point);
-        }
-
-        input.Wait(6).Release().Wait(4);
-    }
-
-    private void Shot(RaylibWindow window, string name, int afterFrames)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        File.Delete(path);
-        shots.Add(path);
-        window.RequestScreenshot(path, afterFrames);
+        var from = Screen(tool.transform.position - tool.DragOffset);
+        input.Press(from);
+        Glide(input, from, Screen(new Vector3(goal.X, goal.Y, 0f) - tip - tool.DragOffset), 20).Wait(6).Release().Wait(4);
     }
 }

@@ -1,19 +1,12 @@
-using System.Numerics;
 using Core.Mgrs;
 using Ornelle.Scripts.UI._HomePageUI;
-using Salon.Desktop.Host;
-using Salon.Desktop.Overlay;
-using Salon.Desktop.Settings;
-using Salon.Engine.Input;
-using Salon.Engine.Loop;
-using Salon.Engine.Raylib;
+using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
-using Salon.Engine.Services;
-using Salon.Game;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
 using Xunit.Abstractions;
+using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
 
@@ -30,118 +23,78 @@ public sealed class DressUpWindowTests(ITestOutputHelper output) : IDisposable
     private const int MaxFrames = 2400;
     private const int Settle = 70;
 
+    /// <summary>The level's dress-up steps in order: the strip, the icon tapped on it, the layer it shows.</summary>
+    private static readonly (string Step, string Icon, Func<CharacteLayerMode, SpriteRenderer> Worn, string What)[] Picks =
+    [
+        ("TouFa", "1", l => l.toufaSR[1]!, "hair 1"),
+        ("YiFu", "2", l => l.yifuSR[2]!, "clothes 2"),
+    ];
+
     private readonly string folder = Directory.CreateTempSubdirectory("salon-dressup-").FullName;
 
     [Fact]
     public void A_dress_up_level_is_played_with_the_mouse_from_hair_to_clothes_to_the_level_end()
     {
-        var shots = new[] { "dressup-hair.png", "dressup-clothes.png", "dressup-level-end.png" }.Select(n => Path.Combine(AppContext.BaseDirectory, n)).ToArray();
-        foreach (var shot in shots)
-        {
-            File.Delete(shot);
-        }
-
+        var shots = Shots("dressup-hair.png", "dressup-clothes.png", "dressup-level-end.png");
         using var log = new LogCapture();
-        var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
-        using var scope = context.MakeCurrent();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        EngineServices.Install(context, new Paths(folder, content), new Application("1.0.0"));
-        var input = new ScriptedInputSource();
-        var stage = 0;
+
+        // The customer's request comes first: the player starts the task from it, then the strip opens.
+        var stage = 1;
         var waitUntil = 0L;
         var seen = string.Empty;
         var worn = new List<string>();
-        try
+        DevTaskWindow.Run(folder, new DevTask("juese_01", TaskType.DaPei, 0), MaxFrames, (w, input) =>
         {
-            var settings = HostPresets.Create(HostPresets.Domestic)!;
-            using var window = new RaylibWindow(new WindowOptions
+            var canvas = CanvasController.Ins;
+            var strip = UIMgr.Ins?.GetUI<ToolSelectPanel>();
+            seen = DevTaskWindow.Where(canvas)
+                + " strip " + (strip is null ? "none" : strip.allIconObj.Count + " icons, shown " + strip.activeSelf);
+            if (stage <= Picks.Length * 4)
             {
-                Width = 540,
-                Height = 960,
-                Title = "Salon",
-                MaxFrames = MaxFrames,
-                DefaultFontPath = File.Exists(Path.Combine(content, DesktopApp.GameFont)) ? Path.Combine(content, DesktopApp.GameFont) : null,
-            });
-            window.Open(context);
-            DesktopNativeHost.Install(context, settings, folder, WindowHostOverlay.Create(), new HostSettingsStore(folder));
-            new SalonGame(settings.Game) { DevTask = new DevTask("juese_01", TaskType.DaPei, 0) }.Start(context);
-            context.InputState.Source = input;
-            window.FrameDrawn += w =>
-            {
-                var canvas = CanvasController.Ins;
-                var strip = UIMgr.Ins?.GetUI<ToolSelectPanel>();
-                seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
-                    + " strip " + (strip is null ? "none" : strip.allIconObj.Count + " icons, shown " + strip.activeSelf);
-                // The customer's request comes first: the player starts the task from it.
-                if (stage == 0 && UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true } talk)
+                // Each dress-up step: its strip opens and settles, an icon is tapped, the layer is worn, the next-step button is tapped.
+                var pick = Picks[(stage - 1) / 4];
+                switch ((stage - 1) % 4)
                 {
-                    talk.OnBtnStartTaskClick();
-                    stage = 1;
-                    return;
-                }
-
-                var layer = canvas?.charLayerMode;
-                switch (stage)
-                {
-                    case 1 when StripFor(canvas, strip, "TouFa"):
-                    case 5 when StripFor(canvas, strip, "YiFu"):
+                    case 0 when StripFor(canvas, strip, pick.Step):
                         waitUntil = w.FrameCount + Settle;
                         stage++;
                         break;
-                    case 2 when w.FrameCount > waitUntil:
-                        input.Tap(PointOf(Icon(strip!, "1"))).Wait(2);
+                    case 1 when w.FrameCount > waitUntil:
+                        input.Tap(PointOf(Icon(strip!, pick.Icon))).Wait(2);
                         waitUntil = w.FrameCount + 40;
-                        stage = 3;
+                        stage++;
                         break;
-                    case 3 when w.FrameCount > waitUntil && layer!.toufaSR[1]!.gameObject.activeSelf:
-                        worn.Add("hair 1");
-                        w.RequestScreenshot(shots[0], 1);
+                    case 2 when w.FrameCount > waitUntil && pick.Worn(canvas!.charLayerMode!).gameObject.activeSelf:
+                        worn.Add(pick.What);
+                        w.RequestScreenshot(shots[(stage - 1) / 4], 1);
                         waitUntil = w.FrameCount + 5;
-                        stage = 4;
+                        stage++;
                         break;
-                    case 4 when w.FrameCount > waitUntil:
+                    case 3 when w.FrameCount > waitUntil:
                         input.Tap(PointOf(MainUI.Ins!.nextToolBtn!.transform)).Wait(2);
-                        stage = 5;
-                        break;
-                    case 6 when w.FrameCount > waitUntil:
-                        input.Tap(PointOf(Icon(strip!, "2"))).Wait(2);
-                        waitUntil = w.FrameCount + 40;
-                        stage = 7;
-                        break;
-                    case 7 when w.FrameCount > waitUntil && layer!.yifuSR[2]!.gameObject.activeSelf:
-                        worn.Add("clothes 2");
-                        w.RequestScreenshot(shots[1], 1);
-                        waitUntil = w.FrameCount + 5;
-                        stage = 8;
-                        break;
-                    case 8 when w.FrameCount > waitUntil:
-                        input.Tap(PointOf(MainUI.Ins!.nextToolBtn!.transform)).Wait(2);
-                        stage = 9;
-                        break;
-                    case 9 when UIMgr.Ins?.GetUI<LevelFinishUI>() is { activeSelf: true }:
-                        w.RequestScreenshot(shots[2], 60);
-                        waitUntil = w.FrameCount + 65;
-                        stage = 10;
-                        break;
-                    case 10 when w.FrameCount > waitUntil:
-                        w.Close();
+                        stage++;
                         break;
                 }
-            };
-            window.Run(context);
-        }
-        finally
-        {
-            EngineServices.Shutdown(context);
-        }
+
+                return;
+            }
+
+            switch (stage)
+            {
+                case 9 when UIMgr.Ins?.GetUI<LevelFinishUI>() is { activeSelf: true }:
+                    w.RequestScreenshot(shots[2], 60);
+                    waitUntil = w.FrameCount + 65;
+                    stage = 10;
+                    break;
+                case 10 when w.FrameCount > waitUntil:
+                    w.Close();
+                    break;
+            }
+        });
 
         output.WriteLine("stage " + stage + ": " + string.Join(", ", worn));
-        Assert.True(stage == 10, "the level stopped at stage " + stage + ": " + seen + " | " + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(12)));
-        foreach (var shot in shots)
-        {
-            Assert.True(File.Exists(shot), "no screenshot at " + shot);
-            output.WriteLine("screenshot: " + shot);
-        }
+        Assert.True(stage == 10, "the level stopped at stage " + stage + ": " + seen + " | " + Warnings(log));
+        AssertShotsTaken(output, shots);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -151,11 +104,4 @@ public sealed class DressUpWindowTests(ITestOutputHelper output) : IDisposable
 
     private static Transform Icon(ToolSelectPanel strip, string name) =>
         strip.FindIcon(name)!.imageBtn!.transform;
-
-    private static Vector2 PointOf(Transform element)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)element).GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-    }
 }

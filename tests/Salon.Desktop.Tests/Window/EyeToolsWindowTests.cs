@@ -1,19 +1,10 @@
 using System.Numerics;
 using Ornelle.Scripts.UI._HomePageUI;
-using Salon.Desktop.Host;
-using Salon.Desktop.Overlay;
-using Salon.Desktop.Settings;
-using Salon.Engine.Input;
-using Salon.Engine.Loop;
-using Salon.Engine.Raylib;
-using Salon.Engine.Rendering;
 using Salon.Engine.Services;
-using Salon.Game;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
@@ -39,18 +30,8 @@ public sealed class EyeToolsWindowTests(ITestOutputHelper output) : IDisposable
     public void A_step_is_picked_on_its_strip_painted_side_by_side_with_the_mouse_and_reported(string character, int level, string[] steps)
     {
         var step = steps[^1];
-        var shots = new[] { "strip", "half", "done" }.Select(n => Path.Combine(AppContext.BaseDirectory, "eye-" + step + "-" + n + ".png")).ToArray();
-        foreach (var shot in shots)
-        {
-            File.Delete(shot);
-        }
-
+        var shots = Shots("eye-" + step + "-strip.png", "eye-" + step + "-half.png", "eye-" + step + "-done.png");
         using var log = new LogCapture();
-        var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
-        using var scope = context.MakeCurrent();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        EngineServices.Install(context, new Paths(folder, content), new Application("1.0.0"));
-        var input = new ScriptedInputSource();
         var current = 0;
         var picked = false;
         var halfShot = false;
@@ -58,123 +39,90 @@ public sealed class EyeToolsWindowTests(ITestOutputHelper output) : IDisposable
         var seen = string.Empty;
         var finishedLayers = new List<Vector2>();
         var frameTop = (Left: Vector2.Zero, Right: Vector2.Zero);
-        try
+        DevTaskWindow.Run(folder, new DevTask(character, TaskType.HuaZhuang, level), MaxFrames, (w, input) =>
         {
-            var settings = HostPresets.Create(HostPresets.Domestic)!;
-            using var window = new RaylibWindow(new WindowOptions
+            var canvas = CanvasController.Ins;
+            var strip = global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>();
+            var tool = canvas?.toolParent?.EnumerateChildren().Select(t => t.GetComponent<PaintingTool>()).FirstOrDefault(t => t is not null && !t.IsDestroyed);
+            seen = DevTaskWindow.Where(canvas)
+                + " tool " + (tool is null ? "none" : tool.name + " ready " + tool.isReady) + " strip " + (strip is null ? "none" : strip.allIconObj.Count + " icons, taps " + strip.isCanChangeIcon);
+            if (canvas is null || current >= steps.Length || input.QueuedFrames > 0)
             {
-                Width = 540,
-                Height = 960,
-                Title = "Salon",
-                MaxFrames = MaxFrames,
-                DefaultFontPath = File.Exists(Path.Combine(content, DesktopApp.GameFont)) ? Path.Combine(content, DesktopApp.GameFont) : null,
-            });
-            window.Open(context);
-            DesktopNativeHost.Install(context, settings, folder, WindowHostOverlay.Create(), new HostSettingsStore(folder));
-            new SalonGame(settings.Game) { DevTask = new DevTask(character, TaskType.HuaZhuang, level) }.Start(context);
-            context.InputState.Source = input;
-            window.FrameDrawn += w =>
-            {
-                var canvas = CanvasController.Ins;
-                var strip = global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>();
-                var tool = canvas?.toolParent?.EnumerateChildren().Select(t => t.GetComponent<PaintingTool>()).FirstOrDefault(t => t is not null && !t.IsDestroyed);
-                seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
-                    + " tool " + (tool is null ? "none" : tool.name + " ready " + tool.isReady) + " strip " + (strip is null ? "none" : strip.allIconObj.Count + " icons, taps " + strip.isCanChangeIcon);
-                if (global::Core.Mgrs.UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true } talk)
+                if (doneAt >= 0 && w.FrameCount > doneAt && canvas is not null)
                 {
-                    talk.OnBtnStartTaskClick();
-                    return;
+                    // The rig has long been still: the layers stand where the last screenshot shows them.
+                    RememberFinished(canvas, step, finishedLayers);
+                    w.Close();
                 }
 
-                if (canvas is null || current >= steps.Length || input.QueuedFrames > 0)
-                {
-                    if (doneAt >= 0 && w.FrameCount > doneAt && canvas is not null)
-                    {
-                        // The rig has long been still: the layers stand where the last screenshot shows them.
-                        RememberFinished(canvas, step, finishedLayers);
-                        w.Close();
-                    }
+                return;
+            }
 
-                    return;
+            var last = current == steps.Length - 1;
+            if (canvas.curToolIndex > current)
+            {
+                if (last)
+                {
+                    w.RequestScreenshot(shots[2], 90);
+                    doneAt = w.FrameCount + 95;
+                    current++;
+                }
+                else if (MainUI.Ins?.nextToolBtn is { } next && next.gameObject.activeInHierarchy && MainUI.Ins.isCanNextTool)
+                {
+                    input.Wait(20).Tap(PointOf(next.transform)).Wait(2);
+                    current++;
+                    picked = false;
                 }
 
-                var last = current == steps.Length - 1;
-                if (canvas.curToolIndex > current)
+                return;
+            }
+
+            if (tool is null || tool.name != steps[current] || strip is null)
+            {
+                return;
+            }
+
+            if (!picked)
+            {
+                if (strip is { allIconObj.Count: > 0, isCanChangeIcon: true, activeSelf: true } && strip.FindIcon("1") is { } icon)
                 {
                     if (last)
                     {
-                        w.RequestScreenshot(shots[2], 90);
-                        doneAt = w.FrameCount + 95;
-                        current++;
-                    }
-                    else if (MainUI.Ins?.nextToolBtn is { } next && next.gameObject.activeInHierarchy && MainUI.Ins.isCanNextTool)
-                    {
-                        input.Wait(20).Tap(PointOf(next.transform)).Wait(2);
-                        current++;
-                        picked = false;
+                        w.RequestScreenshot(shots[0], 2);
                     }
 
-                    return;
+                    input.Wait(10).Tap(PointOf(icon.transform)).Wait(2);
+                    picked = true;
                 }
 
-                if (tool is null || tool.name != steps[current] || strip is null)
+                return;
+            }
+
+            if (!tool.isReady || tool.drawable?.targetRenderer is not { } target)
+            {
+                return;
+            }
+
+            if (last && !halfShot && SecondSide(tool))
+            {
+                w.RequestScreenshot(shots[1], 1);
+                halfShot = true;
+                if (ToolBase.dotLineRect?.GetComponent<DotLine>() is { } frame)
                 {
-                    return;
+                    frameTop = (Screen(frame.Points[0]), Screen(frame.Points[1]));
                 }
+            }
 
-                if (!picked)
-                {
-                    if (strip is { allIconObj.Count: > 0, isCanChangeIcon: true, activeSelf: true } && strip.FindIcon("1") is { } icon)
-                    {
-                        if (last)
-                        {
-                            w.RequestScreenshot(shots[0], 2);
-                        }
+            // Six rows across the layer.
+            Stroke(input, target, ToolOffset(tool), fromRow: 0, toRow: 6, rows: 6, columns: 14, pause: 35);
+        });
 
-                        input.Wait(10).Tap(PointOf(icon.transform)).Wait(2);
-                        picked = true;
-                    }
-
-                    return;
-                }
-
-                if (!tool.isReady || tool.drawable?.targetRenderer is not { } target)
-                {
-                    return;
-                }
-
-                if (last && !halfShot && SecondSide(tool))
-                {
-                    w.RequestScreenshot(shots[1], 1);
-                    halfShot = true;
-                    if (ToolBase.dotLineRect?.GetComponent<DotLine>() is { } frame)
-                    {
-                        var a = Camera.main!.WorldToScreenPoint(frame.Points[0]);
-                        var b = Camera.main.WorldToScreenPoint(frame.Points[1]);
-                        frameTop = (new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
-                    }
-                }
-
-                Stroke(input, target, ToolOffset(tool));
-            };
-            window.Run(context);
-        }
-        finally
-        {
-            EngineServices.Shutdown(context);
-        }
-
-        Assert.True(current == steps.Length && doneAt >= 0, "the task stopped at " + seen + " | " + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(12)));
-        foreach (var shot in shots)
-        {
-            Assert.True(File.Exists(shot), "no screenshot at " + shot);
-            output.WriteLine("screenshot: " + shot);
-        }
+        Assert.True(current == steps.Length && doneAt >= 0, "the task stopped at " + seen + " | " + Warnings(log));
+        AssertShotsTaken(output, shots);
 
         // The dotted frame around the second side runs dash after dash along its whole top edge.
         Assert.True(frameTop.Right.X - frameTop.Left.X > 20, "no dotted frame around the second side");
-        var half = RL.LoadImage(shots[1]);
-        try
+        WithImage(shots[1], half =>
         {
             var tinted = 0;
             var span = (int)(frameTop.Right.X - frameTop.Left.X);
@@ -189,17 +137,11 @@ public sealed class EyeToolsWindowTests(ITestOutputHelper output) : IDisposable
 
             output.WriteLine("frame top edge: " + tinted + " of " + span + " pixels tinted");
             Assert.True(tinted > span / 5, "the dotted frame's top edge shows " + tinted + " tinted pixels of " + span);
-        }
-        finally
-        {
-            RL.UnloadImage(half);
-        }
+        });
 
-        var done = RL.LoadImage(shots[2]);
-        try
+        AssertWindowSized(shots[2]);
+        WithImage(shots[2], done =>
         {
-            Assert.Equal((540, 960), (done.Width, done.Height));
-
             // Both drawn brows show: near each layer's centre (the arc runs above or below it) a pixel is far darker than skin.
             foreach (var at in finishedLayers)
             {
@@ -216,11 +158,7 @@ public sealed class EyeToolsWindowTests(ITestOutputHelper output) : IDisposable
                 output.WriteLine(step + " darkest pixel near the brow at " + at + ": " + darkest);
                 Assert.True(darkest < 1.5f, "no drawn brow near " + at + ": " + darkest);
             }
-        }
-        finally
-        {
-            RL.UnloadImage(done);
-        }
+        });
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -254,48 +192,8 @@ public sealed class EyeToolsWindowTests(ITestOutputHelper output) : IDisposable
             // A drawn brow is dark where it is thickest, its middle; the eye layers are thin about a transparent middle.
             if (step == "HuaMei")
             {
-                var p = Camera.main!.WorldToScreenPoint(layer.transform.position);
-                points.Add(new Vector2(p.X, p.Y));
+                points.Add(Screen(layer.transform.position));
             }
         }
-    }
-
-    /// <summary>Six rows across the layer, each a held drag then a pause past the judging throttle.</summary>
-    private static void Stroke(ScriptedInputSource input, SpriteRenderer layer, Vector3 toolOffset)
-    {
-        const int Rows = 6;
-        const int Columns = 14;
-        var camera = Camera.main!;
-        var sprite = layer.sprite!;
-        var w = sprite.textureRect.width / sprite.pixelsPerUnit;
-        var h = sprite.textureRect.height / sprite.pixelsPerUnit;
-        for (var r = 0; r <= Rows; r++)
-        {
-            var y = (-sprite.pivot.Y * h) + (h * r / Rows);
-            for (var c = 0; c <= Columns; c++)
-            {
-                var x = (-sprite.pivot.X * w) + (w * c / Columns);
-                var screen = camera.WorldToScreenPoint(layer.transform.TransformPoint(new Vector3(x, y, 0f)) - toolOffset);
-                var point = new Vector2(screen.X, screen.Y);
-                if (c == 0)
-                {
-                    input.Press(point);
-                }
-                else
-                {
-                    input.MoveTo(point);
-                }
-            }
-
-            input.Release().Wait(35);
-        }
-    }
-
-    /// <summary>The window point (origin bottom-left) at the middle of a UI element.</summary>
-    private static Vector2 PointOf(Salon.Engine.Scene.Transform element)
-    {
-        var corners = new Vector3[4];
-        ((Salon.Engine.Scene.RectTransform)element).GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 }

@@ -1,15 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Ornelle.Scripts.UI._HomePageUI;
-using Salon.Desktop.Host;
-using Salon.Desktop.Overlay;
-using Salon.Desktop.Settings;
 using Salon.Engine.Input;
-using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
-using Salon.Game;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
@@ -31,7 +26,9 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
 
     private readonly string folder = Directory.CreateTempSubdirectory("salon-face-").FullName;
 
-    private readonly ScriptedInputSource input = new();
+    private readonly ScreenshotList shots = new();
+
+    private ScriptedInputSource input = null!;
 
     [Fact]
     public void Concealer_dots_blending_and_the_nose_sponge_and_stick_are_played_with_the_mouse()
@@ -117,7 +114,7 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
 
         // Hold in two presses; the first stops halfway.
         var half = (int)(blender.countTime * 30f);
-        input.Wait(70).Press(Point(new Vector3(0f, 2f, 0f))).Wait(half).Release().Wait(10).Press(Point(new Vector3(1f, 2f, 0f))).Wait(half + 40).Release();
+        input.Wait(70).Press(Screen(new Vector3(0f, 2f, 0f))).Wait(half).Release().Wait(10).Press(Screen(new Vector3(1f, 2f, 0f))).Wait(half + 40).Release();
         while (input.QueuedFrames > half + 60)
         {
             yield return null;
@@ -195,7 +192,7 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
             yield return null;
         }
 
-        Rows(dye.ranfaToufa!, new Vector3(-dye.offset.X, -dye.offset.Y, 0f), 16);
+        Stroke(input, dye.ranfaToufa!, new Vector3(-dye.offset.X, -dye.offset.Y, 0f), fromRow: 0, toRow: 16, rows: 16, pause: 35);
         while (input.QueuedFrames > 0 && Canvas.curToolIndex < 1)
         {
             if (input.QueuedFrames == 600)
@@ -239,7 +236,7 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
             yield return null;
         }
 
-        Rows(LayerSwitch.At(Layer.saihongSR, CharacterKeys.GetIndex(CharacterKeys.SaiHong))!, new Vector3(-blush.offset.X, -blush.offset.Y, 0f), 12);
+        Stroke(input, LayerSwitch.At(Layer.saihongSR, CharacterKeys.GetIndex(CharacterKeys.SaiHong))!, new Vector3(-blush.offset.X, -blush.offset.Y, 0f), fromRow: 0, toRow: 12, rows: 12, pause: 35);
         while (Canvas.curToolIndex < 1)
         {
             yield return null;
@@ -296,125 +293,45 @@ public sealed class FacePainterWindowTests(ITestOutputHelper output) : IDisposab
     /// <summary>A mouse drag from one touch point to another in 30 frames, held <paramref name="hold"/> frames before the release.</summary>
     private void Drag(Vector3 fromTouch, Vector3 toTouch, int hold)
     {
-        var from = Point(fromTouch);
-        var to = Point(toTouch);
+        var from = Screen(fromTouch);
         input.Wait(10).Press(from);
-        for (var i = 1; i <= 30; i++)
-        {
-            input.MoveTo(Vector2.Lerp(from, to, i / 30f));
-        }
-
-        input.Wait(hold).Release().Wait(2);
+        Glide(input, from, Screen(toTouch), 30).Wait(hold).Release().Wait(2);
     }
 
-    /// <summary>Rows of mouse strokes over <paramref name="layer"/>, each followed by a pause past the judging throttle.</summary>
-    private void Rows(SpriteRenderer layer, Vector3 toolOffset, int rows)
-    {
-        var sprite = layer.sprite!;
-        var w = sprite.textureRect.width / sprite.pixelsPerUnit;
-        var h = sprite.textureRect.height / sprite.pixelsPerUnit;
-        for (var r = 0; r <= rows; r++)
-        {
-            var y = (-sprite.pivot.Y * h) + (h * r / rows);
-            for (var c = 0; c <= 30; c++)
-            {
-                var x = (-sprite.pivot.X * w) + (w * c / 30);
-                var point = Point(layer.transform.TransformPoint(new Vector3(x, y, 0f)) - toolOffset);
-                if (c == 0)
-                {
-                    input.Press(point);
-                }
-                else
-                {
-                    input.MoveTo(point);
-                }
-            }
-
-            input.Release().Wait(35);
-        }
-    }
-
-    private static Vector2 Point(Vector3 world)
-    {
-        var p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    /// <summary>The window point (origin bottom-left) at the middle of a UI element.</summary>
-    private static Vector2 PointOf(Salon.Engine.Scene.Transform element)
-    {
-        var corners = new Vector3[4];
-        ((Salon.Engine.Scene.RectTransform)element).GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-    }
-
-    private void Shot(RaylibWindow w, string name, int delay = 20)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, name);
-        File.Delete(path);
-        w.RequestScreenshot(path, delay);
-        output.WriteLine("screenshot: " + path);
-    }
+    private void Shot(RaylibWindow w, string name, int delay = 20) => shots.Take(w, name, delay);
 
     /// <summary>Runs <paramref name="task"/> in a 540 x 960 window, starting it from the customer's request, and drives <paramref name="script"/> one step a frame.</summary>
     private string Play(DevTask task, Func<RaylibWindow, Action<string>, IEnumerable> script)
     {
         using var log = new LogCapture();
-        var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
-        using var scope = context.MakeCurrent();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        EngineServices.Install(context, new Paths(folder, content), new Application("1.0.0"));
         var reached = "nothing";
         var seen = string.Empty;
-        try
+        IEnumerator? steps = null;
+        DevTaskWindow.Run(folder, task, MaxFrames, (w, scripted) =>
         {
-            var settings = HostPresets.Create(HostPresets.Domestic)!;
-            using var window = new RaylibWindow(new WindowOptions
+            var canvas = CanvasController.Ins;
+            seen = DevTaskWindow.Where(canvas)
+                + " tools " + string.Join(",", canvas?.toolParent?.EnumerateChildren().Select(t => t.name + t.position) ?? []) + " rig " + canvas?.curLevelBase?.position + " x" + canvas?.curLevelBase?.localScale.X;
+            if (canvas is null)
             {
-                Width = 540,
-                Height = 960,
-                Title = "Salon",
-                MaxFrames = MaxFrames,
-                DefaultFontPath = File.Exists(Path.Combine(content, DesktopApp.GameFont)) ? Path.Combine(content, DesktopApp.GameFont) : null,
-            });
-            window.Open(context);
-            DesktopNativeHost.Install(context, settings, folder, WindowHostOverlay.Create(), new HostSettingsStore(folder));
-            new SalonGame(settings.Game) { DevTask = task }.Start(context);
-            context.InputState.Source = input;
-            IEnumerator? steps = null;
-            var started = false;
-            window.FrameDrawn += w =>
+                return;
+            }
+
+            input = scripted;
+            steps ??= script(w, r => reached = r).GetEnumerator();
+            if (!steps.MoveNext())
             {
-                var canvas = CanvasController.Ins;
-                seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
-                    + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name + t.position) ?? []) + " rig " + canvas.curLevelBase?.position + " x" + canvas.curLevelBase?.localScale.X;
-                if (!started && global::Core.Mgrs.UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true } talk)
-                {
-                    // The customer's request comes first: the player starts the task from it.
-                    talk.OnBtnStartTaskClick();
-                    started = true;
-                }
-
-                if (canvas is null)
-                {
-                    return;
-                }
-
-                steps ??= script(w, r => reached = r).GetEnumerator();
-                if (!steps.MoveNext())
-                {
-                    w.Close();
-                }
-            };
-            window.Run(context);
-        }
-        finally
-        {
-            EngineServices.Shutdown(context);
-        }
+                w.Close();
+            }
+        });
 
         output.WriteLine("reached " + reached + " at " + seen);
+        foreach (var shot in shots.Paths)
+        {
+            output.WriteLine("screenshot: " + shot);
+        }
+
         Assert.True(log.Sink.Lines.All(l => !(l.Message.StartsWith("CanvasController: step ", StringComparison.Ordinal) && l.Message.Contains(" skipped (", StringComparison.Ordinal))), "a step was skipped");
-        return reached + (reached is "level ended" or "dyed" or "blushed" ? string.Empty : " (" + seen + " | " + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(10)) + ")");
+        return reached + (reached is "level ended" or "dyed" or "blushed" ? string.Empty : " (" + seen + " | " + Warnings(log, 10) + ")");
     }
 }

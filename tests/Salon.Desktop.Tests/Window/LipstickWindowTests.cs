@@ -1,13 +1,9 @@
-using System.Numerics;
 using Ornelle.Scripts.UI._HomePageUI;
-using Salon.Engine.Input;
-using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
@@ -28,11 +24,7 @@ public sealed class LipstickWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_lipstick_step_is_picked_painted_with_the_mouse_and_finished()
     {
-        var shots = new[] { "lipstick-strip.png", "lipstick-half.png", "lipstick-finished.png" }.Select(n => Path.Combine(AppContext.BaseDirectory, n)).ToArray();
-        foreach (var shot in shots)
-        {
-            File.Delete(shot);
-        }
+        var shots = Shots("lipstick-strip.png", "lipstick-half.png", "lipstick-finished.png");
 
         using var log = new LogCapture();
         var stage = 0;
@@ -43,8 +35,8 @@ public sealed class LipstickWindowTests(ITestOutputHelper output) : IDisposable
         DevTaskWindow.Run(folder, new DevTask("juese_01", TaskType.HuaZhuang, 3), MaxFrames, (w, input) =>
         {
             var canvas = CanvasController.Ins;
-            seen = canvas is null ? "no canvas" : canvas.curCharacterName + " level " + canvas.curLevelIndex + " step " + canvas.curToolIndex + " " + canvas.lastToolName
-                + " tools " + string.Join(",", canvas.toolParent?.EnumerateChildren().Select(t => t.name) ?? [])
+            seen = DevTaskWindow.Where(canvas)
+                + " tools " + string.Join(",", canvas?.toolParent?.EnumerateChildren().Select(t => t.name) ?? [])
                 + " strip " + (global::Core.Mgrs.UIMgr.Ins?.GetUI<ToolSelectPanel>() is { } strip ? strip.allIconObj.Count + " icons, taps " + strip.isCanChangeIcon + ", shown " + strip.activeSelf : "none");
             switch (stage)
             {
@@ -87,26 +79,15 @@ public sealed class LipstickWindowTests(ITestOutputHelper output) : IDisposable
         output.WriteLine("stage " + stage + ", half share " + half);
         Assert.True(stage == 6, "the step stopped at stage " + stage + ": " + seen + " | " + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning || l.Message.Contains("DevTask", StringComparison.Ordinal)).Select(l => l.Message).Take(12)));
         Assert.InRange(half, 0.1f, 0.73f);
-        foreach (var shot in shots)
+        AssertShotsTaken(output, shots);
+        AssertWindowSized(shots[2]);
+        WithImage(shots[2], finished =>
         {
-            Assert.True(File.Exists(shot), "no screenshot at " + shot);
-            output.WriteLine("screenshot: " + shot);
-        }
-
-        var finished = RL.LoadImage(shots[2]);
-        try
-        {
-            Assert.Equal((540, 960), (finished.Width, finished.Height));
-
             // The finished lipstick mouth: the upper lip is lipstick red.
             var lip = PixelAt(finished, 257, 481);
             output.WriteLine("finished upper lip " + lip);
             Assert.True(lip.r > lip.g + 0.3f, "the lips are not lipstick-coloured: " + lip);
-        }
-        finally
-        {
-            RL.UnloadImage(finished);
-        }
+        });
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

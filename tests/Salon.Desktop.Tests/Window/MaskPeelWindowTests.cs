@@ -1,13 +1,11 @@
 using System.Numerics;
 using Ornelle.Scripts.UI._HomePageUI;
-using Salon.Engine.Input;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
@@ -28,11 +26,7 @@ public sealed class MaskPeelWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_sheet_mask_is_dragged_on_and_peeled_off_with_the_mouse()
     {
-        var shots = new[] { "peel-half.png", "peel-done.png" }.Select(n => Path.Combine(AppContext.BaseDirectory, n)).ToArray();
-        foreach (var shot in shots)
-        {
-            File.Delete(shot);
-        }
+        var shots = Shots("peel-half.png", "peel-done.png");
 
         using var log = new LogCapture();
         var stage = 0;
@@ -101,36 +95,14 @@ public sealed class MaskPeelWindowTests(ITestOutputHelper output) : IDisposable
         });
 
         output.WriteLine("stage " + stage + ", fold while held " + foldWhileHeld);
-        Assert.True(stage == 7, "the peel stopped at stage " + stage + ": " + seen + " | " + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(12)));
+        Assert.True(stage == 7, "the peel stopped at stage " + stage + ": " + seen + " | " + Warnings(log));
         Assert.InRange(foldWhileHeld, 0.3f, 0.95f);
         Assert.True(peel!.gameObject.IsDestroyed);
-        foreach (var shot in shots)
-        {
-            Assert.True(File.Exists(shot), "no screenshot at " + shot);
-            output.WriteLine("screenshot: " + shot);
-        }
-
-        var half = RL.LoadImage(shots[0]);
-        try
-        {
-            Assert.Equal((540, 960), (half.Width, half.Height));
-        }
-        finally
-        {
-            RL.UnloadImage(half);
-        }
+        AssertShotsTaken(output, shots);
+        AssertWindowSized(shots[0]);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    /// <summary>Moves the held pointer from <paramref name="from"/> to <paramref name="to"/> over <paramref name="frames"/> frames.</summary>
-    private static void Glide(ScriptedInputSource input, Vector2 from, Vector2 to, int frames)
-    {
-        for (var i = 1; i <= frames; i++)
-        {
-            input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
-        }
-    }
 
     private static Vector2 Screen(Camera camera, Vector3 world)
     {

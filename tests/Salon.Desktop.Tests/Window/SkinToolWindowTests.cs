@@ -1,20 +1,14 @@
 using System.Numerics;
 using Ornelle.Scripts.UI._HomePageUI;
-using Salon.Desktop.Host;
-using Salon.Desktop.Overlay;
-using Salon.Desktop.Settings;
 using Salon.Engine.Input;
-using Salon.Engine.Loop;
 using Salon.Engine.Raylib;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scene;
 using Salon.Engine.Services;
-using Salon.Game;
 using Salon.Game.PlayCanvas;
 using Salon.Game.Screens;
 using Salon.Game.Tools;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
@@ -300,98 +294,58 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
     private void Play(string character, int level, string step, string name, Func<Run, IEnumerable<bool>> script)
     {
         using var log = new LogCapture();
-        var context = new EngineContext(new EngineOptions { WallClock = new SystemWallClock() });
-        using var scope = context.MakeCurrent();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        EngineServices.Install(context, new Paths(folder, content), new Application("1.0.0"));
-        var input = new ScriptedInputSource();
-        var run = new Run(input);
+        var run = new Run();
         var state = "starting";
-        try
+        IEnumerator<bool>? steps = null;
+        var closeAt = -1L;
+        var firstToolFrame = -1L;
+        DevTaskWindow.Run(folder, new DevTask(character, TaskType.HuLi, level), MaxFrames, (w, input) =>
         {
-            var settings = HostPresets.Create(HostPresets.Domestic)!;
-            using var window = new RaylibWindow(new WindowOptions
+            run.Window = w;
+            run.Input = input;
+            var canvas = CanvasController.Ins;
+            if (steps is null)
             {
-                Width = 540,
-                Height = 960,
-                Title = "Salon",
-                MaxFrames = MaxFrames,
-                DefaultFontPath = File.Exists(Path.Combine(content, DesktopApp.GameFont)) ? Path.Combine(content, DesktopApp.GameFont) : null,
-            });
-            window.Open(context);
-            DesktopNativeHost.Install(context, settings, folder, WindowHostOverlay.Create(), new HostSettingsStore(folder));
-            new SalonGame(settings.Game) { DevTask = new DevTask(character, TaskType.HuLi, level) }.Start(context);
-            context.InputState.Source = input;
-            IEnumerator<bool>? steps = null;
-            var closeAt = -1L;
-            var firstToolFrame = -1L;
-            window.FrameDrawn += w =>
+                state = StartStep(canvas, step, w.FrameCount, ref firstToolFrame);
+                if (state == "started")
+                {
+                    run.Canvas = canvas!;
+                    run.StepIndex = canvas!.curToolIndex;
+                    steps = script(run).GetEnumerator();
+                }
+
+                return;
+            }
+
+            if (closeAt >= 0)
             {
-                run.Window = w;
-                var canvas = CanvasController.Ins;
-                if (steps is null)
+                if (w.FrameCount >= closeAt)
                 {
-                    state = StartStep(canvas, step, w.FrameCount, ref firstToolFrame);
-                    if (state == "started")
-                    {
-                        run.Canvas = canvas!;
-                        run.StepIndex = canvas!.curToolIndex;
-                        steps = script(run).GetEnumerator();
-                    }
-
-                    return;
+                    w.Close();
                 }
 
-                if (closeAt >= 0)
-                {
-                    if (w.FrameCount >= closeAt)
-                    {
-                        w.Close();
-                    }
+                return;
+            }
 
-                    return;
-                }
-
-                if (!steps.MoveNext())
-                {
-                    state = "done";
-                    closeAt = w.FrameCount + 40;
-                }
-            };
-            window.Run(context);
-        }
-        finally
-        {
-            EngineServices.Shutdown(context);
-        }
+            if (!steps.MoveNext())
+            {
+                state = "done";
+                closeAt = w.FrameCount + 40;
+            }
+        });
 
         output.WriteLine(name + ": " + state + ", " + run.Result);
-        Assert.True(run.Result == "reported" || run.Result.StartsWith("reported", StringComparison.Ordinal), name + " stopped (" + state + "): " + string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(12)));
-        foreach (var shot in run.Shots)
+        Assert.True(run.Result == "reported" || run.Result.StartsWith("reported", StringComparison.Ordinal), name + " stopped (" + state + "): " + Warnings(log));
+        AssertShotsTaken(output, run.Shots.Paths);
+        foreach (var shot in run.Shots.Paths)
         {
-            Assert.True(File.Exists(shot), "no screenshot at " + shot);
-            output.WriteLine("screenshot: " + shot);
-            var image = RL.LoadImage(shot);
-            try
-            {
-                Assert.Equal((540, 960), (image.Width, image.Height));
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
+            AssertWindowSized(shot);
         }
     }
 
-    /// <summary>Starts the task from the customer's request, then the step itself once the entrance has brought her in.</summary>
+    /// <summary>Starts the step itself once the entrance has brought the customer in.</summary>
     private static string StartStep(CanvasController? canvas, string step, long frame, ref long firstToolFrame)
     {
-        if (global::Core.Mgrs.UIMgr.Ins?.GetUI<TaskTalkUI>() is { activeSelf: true } talk)
-        {
-            talk.OnBtnStartTaskClick();
-            return "request";
-        }
-
         if (canvas?.charDescModel is not { } desc || global::Core.Mgrs.UIMgr.Ins?.GetUI<MainUI>() is not { activeSelf: true } || canvas.curLevel is null)
         {
             return "loading";
@@ -435,9 +389,9 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>What a script can do: find its tool, queue mouse moves in world points, ask for screenshots.</summary>
-    private sealed class Run(ScriptedInputSource input)
+    private sealed class Run
     {
-        public ScriptedInputSource Input { get; } = input;
+        public ScriptedInputSource Input { get; set; } = null!;
 
         public RaylibWindow Window { get; set; } = null!;
 
@@ -447,44 +401,24 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
 
         public string Result { get; set; } = "unfinished";
 
-        public List<string> Shots { get; } = [];
+        public ScreenshotList Shots { get; } = new();
 
         public bool InputDone => Input.QueuedFrames == 0;
 
         public T? Tool<T>()
             where T : Component => Canvas.toolParent!.EnumerateChildren().Select(t => t.GetComponent<T>()).LastOrDefault(t => t is not null && !t.gameObject.IsDestroyed);
 
-        public void Shot(string file, int afterFrames = 20)
-        {
-            var path = Path.Combine(AppContext.BaseDirectory, file);
-            if (Shots.Contains(path))
-            {
-                return;
-            }
-
-            File.Delete(path);
-            Shots.Add(path);
-            Window.RequestScreenshot(path, afterFrames);
-        }
+        public void Shot(string file, int afterFrames = 20) => Shots.Take(Window, file, afterFrames);
 
         public void Wait(int frames) => Input.Wait(frames);
 
-        public Vector2 Screen(Vector3 world)
-        {
-            var p = Camera.main!.WorldToScreenPoint(world);
-            return new Vector2(p.X, p.Y);
-        }
+        public Vector2 Screen(Vector3 world) => WindowTestKit.Screen(world);
 
         /// <summary>A press at <paramref name="from"/> (world), a straight drag to <paramref name="to"/>, and a release when asked.</summary>
         public void DragPath(Vector3 from, Vector3 to, int frames, bool release)
         {
             Input.Press(Screen(from)).Wait(2);
-            for (var i = 1; i <= frames; i++)
-            {
-                Input.MoveTo(Vector2.Lerp(Screen(from), Screen(to), (float)i / frames));
-            }
-
-            Input.Wait(4);
+            Glide(Input, Screen(from), Screen(to), frames).Wait(4);
             if (release)
             {
                 Input.Release().Wait(2);
@@ -527,9 +461,7 @@ public sealed class SkinToolWindowTests(ITestOutputHelper output) : IDisposable
                 yield return false;
             }
 
-            var corners = new Vector3[4];
-            ((RectTransform)(found.btnBody?.transform ?? found.transform)).GetWorldCorners(corners);
-            TapScreen(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+            TapScreen(PointOf(found.btnBody?.transform ?? found.transform));
             while (Tool<ToolBase>() is null)
             {
                 yield return false;

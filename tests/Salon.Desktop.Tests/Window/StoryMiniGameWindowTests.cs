@@ -8,6 +8,7 @@ using Salon.Engine.Services;
 using Salon.Game.Core;
 using Salon.Game.Story;
 using Xunit.Abstractions;
+using static Salon.Desktop.Tests.Window.WindowTestKit;
 
 namespace Salon.Desktop.Tests.Window;
 
@@ -205,14 +206,4 @@ public sealed class StoryMiniGameWindowTests(ITestOutputHelper output)
 
     // A point given in reference canvas units from the centre of the 540 x 960 window.
     private static Vector2 Canvas(float x, float y) => new(270 + (x / 2), 480 + (y / 2));
-
-    private static ScriptedInputSource Glide(ScriptedInputSource mouse, Vector2 from, Vector2 to, int steps)
-    {
-        for (var i = 1; i <= steps; i++)
-        {
-            mouse.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
-        }
-
-        return mouse;
-    }
 }

@@ -5,6 +5,7 @@ using Salon.Engine.Mathematics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Raylib;
 using Salon.Engine.Scene;
+using Salon.Engine.Services;
 using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 
@@ -90,23 +91,40 @@ internal static class WindowTestKit
         return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
-    /// <summary>Rows <paramref name="fromRow"/> to <paramref name="toRow"/> of twelve across the layer, each a held drag then a pause past the judging throttle.</summary>
-    public static void Stroke(ScriptedInputSource input, SpriteRenderer layer, Vector3 toolOffset, int fromRow, int toRow)
+    /// <summary>The screen point of a world point under the main camera.</summary>
+    public static Vector2 Screen(Vector3 world)
     {
-        const int Rows = 12;
-        const int Columns = 30;
-        var camera = Camera.main!;
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Moves the held pointer from <paramref name="from"/> to <paramref name="to"/> in <paramref name="frames"/> steps, the start point not repeated.</summary>
+    public static ScriptedInputSource Glide(ScriptedInputSource input, Vector2 from, Vector2 to, int frames)
+    {
+        for (var i = 1; i <= frames; i++)
+        {
+            input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+        }
+
+        return input;
+    }
+
+    /// <summary>
+    /// Rows <paramref name="fromRow"/> to <paramref name="toRow"/> of <paramref name="rows"/> across the layer, each a held drag of
+    /// <paramref name="columns"/> moves then a pause of <paramref name="pause"/> frames past the judging throttle.
+    /// </summary>
+    public static void Stroke(ScriptedInputSource input, SpriteRenderer layer, Vector3 toolOffset, int fromRow, int toRow, int rows = 12, int columns = 30, int pause = 40)
+    {
         var sprite = layer.sprite!;
         var w = sprite.textureRect.width / sprite.pixelsPerUnit;
         var h = sprite.textureRect.height / sprite.pixelsPerUnit;
         for (var r = fromRow; r <= toRow; r++)
         {
-            var y = (-sprite.pivot.Y * h) + (h * r / Rows);
-            for (var c = 0; c <= Columns; c++)
+            var y = (-sprite.pivot.Y * h) + (h * r / rows);
+            for (var c = 0; c <= columns; c++)
             {
-                var x = (-sprite.pivot.X * w) + (w * c / Columns);
-                var screen = camera.WorldToScreenPoint(layer.transform.TransformPoint(new Vector3(x, y, 0f)) - toolOffset);
-                var point = new Vector2(screen.X, screen.Y);
+                var x = (-sprite.pivot.X * w) + (w * c / columns);
+                var point = Screen(layer.transform.TransformPoint(new Vector3(x, y, 0f)) - toolOffset);
                 if (c == 0)
                 {
                     input.Press(point);
@@ -117,7 +135,50 @@ internal static class WindowTestKit
                 }
             }
 
-            input.Release().Wait(40);
+            input.Release().Wait(pause);
         }
     }
+
+    /// <summary>Paths beside the test binaries for the named screenshots, any left by an earlier run deleted.</summary>
+    public static string[] Shots(params string[] names)
+    {
+        var shots = names.Select(n => Path.Combine(AppContext.BaseDirectory, n)).ToArray();
+        foreach (var shot in shots)
+        {
+            File.Delete(shot);
+        }
+
+        return shots;
+    }
+
+    /// <summary>Asserts every screenshot was written and names it in the test output.</summary>
+    public static void AssertShotsTaken(ITestOutputHelper output, IEnumerable<string> shots)
+    {
+        foreach (var shot in shots)
+        {
+            Assert.True(File.Exists(shot), "no screenshot at " + shot);
+            output.WriteLine("screenshot: " + shot);
+        }
+    }
+
+    /// <summary>Loads a screenshot, hands it to <paramref name="check"/> and unloads it.</summary>
+    public static void WithImage(string shot, Action<Raylib_cs.Image> check)
+    {
+        var image = RL.LoadImage(shot);
+        try
+        {
+            check(image);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Asserts a screenshot holds the whole 540 x 960 window.</summary>
+    public static void AssertWindowSized(string shot) => WithImage(shot, image => Assert.Equal((540, 960), (image.Width, image.Height)));
+
+    /// <summary>The first warnings and errors of a run, joined for a failure message.</summary>
+    public static string Warnings(LogCapture log, int most = 12) =>
+        string.Join(" / ", log.Sink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).Take(most));
 }
