@@ -17,6 +17,7 @@ namespace Salon.Desktop.Tests.Window;
 /// render target, saves a screenshot and checks known pixels of both.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(UiDemoPanelTests.OwnWindow)]
 public sealed class WindowSmokeTests(ITestOutputHelper output)
 {
     private const int W = 540;
